@@ -1,0 +1,34 @@
+using System.Reflection;
+using SwarmRunner.Bench;
+
+var suites = Assembly.GetExecutingAssembly().GetTypes()
+    .Where(t => typeof(IBenchSuite).IsAssignableFrom(t) && t is { IsAbstract: false, IsInterface: false })
+    .Select(t => (IBenchSuite)Activator.CreateInstance(t)!)
+    .OrderBy(s => s.Name)
+    .ToList();
+
+if (args.Length == 0 || args[0] is "-h" or "--help")
+{
+    Console.WriteLine("usage: SwarmRunner.Bench <suite>... | all");
+    foreach (var s in suites) Console.WriteLine($"  {s.Name,-10} {s.Description}");
+    return args.Length == 0 ? 2 : 0;
+}
+
+var chosen = args.Contains("all") ? suites : new List<IBenchSuite>();
+foreach (var name in args.Where(a => a != "all"))
+{
+    var suite = suites.FirstOrDefault(s => s.Name == name);
+    if (suite is null)
+    {
+        Console.Error.WriteLine($"unknown suite '{name}'; known: {string.Join(", ", suites.Select(s => s.Name))}");
+        return 2;
+    }
+    chosen.Add(suite);
+}
+
+foreach (var suite in chosen)
+{
+    Console.WriteLine($"== {suite.Name}: {suite.Description}");
+    suite.Run(new BenchReport(suite.Name, Console.Out));
+}
+return 0;

@@ -1,0 +1,65 @@
+using SwarmRunner.Engine.Input;
+using SwarmRunner.Engine.Scenes;
+
+namespace SwarmRunner.Engine.Hosting;
+
+/// <summary>
+/// Runs a scene without window, GPU or audio device: a fixed frame delta on a manual clock and scripted input.
+/// </summary>
+public sealed class HeadlessHost
+{
+    /// <summary>Creates a host around a new scene with the given random seed.</summary>
+    public HeadlessHost(int seed = 0, float frameDelta = 1f / 60f)
+    {
+        Scene = new Scene(seed);
+        FrameDelta = frameDelta;
+        Scene.Input = Input;
+        Scene.Screen = Screen;
+    }
+
+    /// <summary>The scene being run.</summary>
+    public Scene Scene { get; }
+
+    /// <summary>The input the scene sees; calls made between frames take effect in the next frame.</summary>
+    public ScriptedInput Input { get; } = new();
+
+    /// <summary>The screen the scene sees; every value is settable.</summary>
+    public HeadlessScreen Screen { get; } = new();
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameDelta { get; set; }
+
+    /// <summary>Builds the scene's content and runs its creation hooks.</summary>
+    public HeadlessHost Load(Action<Scene> build)
+    {
+        Scene.Load(build);
+        return this;
+    }
+
+    /// <summary>Runs one frame.</summary>
+    public void Frame()
+    {
+        Scene.Frame(FrameDelta);
+        Input.EndFrame();
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames.</summary>
+    public void RunFrames(int count)
+    {
+        for (var i = 0; i < count; i++) Frame();
+    }
+
+    /// <summary>Runs frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void RunSeconds(float seconds) => RunFrames((int)Math.Ceiling(seconds / FrameDelta - 1e-6));
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds, at most <paramref name="maxFrames"/>; true when it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Frame();
+        }
+        return condition();
+    }
+}

@@ -1,0 +1,110 @@
+namespace SwarmRunner.Engine.Scenes;
+
+public sealed partial class Scene
+{
+    private readonly List<Component> _deferredCreates = new();
+    private readonly List<Component> _pendingStarts = new();
+    private readonly List<Component> _frameHooks = new();
+    private readonly List<Component> _physicsHooks = new();
+    private readonly List<SceneObject> _pendingDestroys = new();
+    private int _buildDepth;
+    private int _removedSinceCompaction;
+
+    private int BeginBuild()
+    {
+        _buildDepth++;
+        return _deferredCreates.Count;
+    }
+
+    private void EndBuild(int mark)
+    {
+        _buildDepth--;
+        // Copy the batch out first: creation hooks may build further objects of their own.
+        var batch = _deferredCreates.GetRange(mark, _deferredCreates.Count - mark);
+        _deferredCreates.RemoveRange(mark, batch.Count);
+        foreach (var c in batch) TryCreate(c);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        if ((c.Hooks & HookMask.Frame) != 0) _frameHooks.Add(c);
+        if ((c.Hooks & HookMask.PhysicsStep) != 0) _physicsHooks.Add(c);
+        if (_buildDepth > 0) _deferredCreates.Add(c);
+        else TryCreate(c);
+    }
+
+    internal void OnBecameActive(SceneObject obj)
+    {
+        // Components of an object first activated outside a build get their creation hooks now.
+        foreach (var c in obj.Components)
+        {
+            if (_buildDepth > 0 && !c.Created)
+            {
+                if (!_deferredCreates.Contains(c)) _deferredCreates.Add(c);
+                continue;
+            }
+            if (!c.Created) TryCreate(c);
+            else QueueStartIfReady(c);
+        }
+    }
+
+    internal void QueueStartIfReady(Component c)
+    {
+        if (!c.Created || c.Started || c.StartQueued || !c.IsActiveAndEnabled) return;
+        c.StartQueued = true;
+        _pendingStarts.Add(c);
+    }
+
+    private void TryCreate(Component c)
+    {
+        if (c.Created || c.Owner.IsDestroyed || !c.Owner.ActiveInHierarchy) return;
+        c.Created = true;
+        c.OnCreate();
+        QueueStartIfReady(c);
+    }
+
+    private void RunPendingStarts()
+    {
+        // Start hooks may add components whose starts join this same pass.
+        for (var i = 0; i < _pendingStarts.Count; i++)
+        {
+            var c = _pendingStarts[i];
+            c.StartQueued = false;
+            if (c.Started || !c.IsActiveAndEnabled) continue;
+            c.Started = true;
+            c.OnStart();
+        }
+        _pendingStarts.Clear();
+    }
+
+    private void ProcessDestroys()
+    {
+        // Destruction hooks may destroy more objects; those go in the same pass.
+        for (var i = 0; i < _pendingDestroys.Count; i++) DestroyTree(_pendingDestroys[i]);
+        _pendingDestroys.Clear();
+        if (_removedSinceCompaction > 256 || _removedSinceCompaction > _objects.Count / 4) Compact();
+    }
+
+    private void DestroyTree(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        obj.IsDestroyed = true;
+        for (var i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(obj.Transform.GetChild(i).Owner);
+        foreach (var c in obj.Components)
+            if (c.Created) c.OnDestroyed();
+        Scheduler.CancelOwnedBy(obj);
+        ObjectDestroyed?.Invoke(obj);
+        var parent = obj.Transform.Parent;
+        obj.Transform.DetachFromParent();
+        if (parent is null) _roots.Remove(obj);
+        _removedSinceCompaction++;
+    }
+
+    private void Compact()
+    {
+        _objects.RemoveAll(o => o.IsDestroyed);
+        _frameHooks.RemoveAll(c => c.Owner.IsDestroyed);
+        _physicsHooks.RemoveAll(c => c.Owner.IsDestroyed);
+        _removedSinceCompaction = 0;
+    }
+}
