@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Input;
 using SwarmRunner.Engine.Resources;
@@ -40,6 +41,9 @@ public sealed partial class Scene
 
     /// <summary>Templates, materials, clips, sprites and text by path.</summary>
     public ResourceStore Resources { get; set; } = new();
+
+    /// <summary>Sky and fog.</summary>
+    public RenderSettings RenderSettings { get; } = new();
 
     /// <summary>Objects at the root of the hierarchy, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
