@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Text;
+
+namespace SwarmRunner.Desktop.Cli;
+
+/// <summary>A table-driven parser of <c>--name value</c> and <c>--flag</c> options.</summary>
+internal static class OptionParser
+{
+    /// <summary>Exit status for a command line that was not understood.</summary>
+    public const int UsageExitCode = 2;
+
+    /// <summary>Every option, in the order the usage lists them.</summary>
+    public static readonly IReadOnlyList<OptionSpec> Table =
+    [
+        new("--scene", "NAME", $"scene to run: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.Default})",
+            (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene '{v}'; known: {string.Join(", ", SceneCatalog.Names)}"),
+        new("--seed", "N", "seed of the random source (default 0)", (o, v) => Int(v!, int.MinValue, n => o.Seed = n)),
+        new("--msaa", null, "4x multisampling of the 3D scene (off by default; costly on software GL)", (o, _) => Set(() => o.Msaa = true)),
+        new("--parts", "N", "swarm parts in the showcase, 1 to 200000 (default 2000)", (o, v) => Int(v!, 1, n => o.Parts = n, 200_000)),
+        new("--frames", "N", "exit after N frames", (o, v) => Int(v!, 1, n => o.Frames = n)),
+        new("--screenshot", "FILE", "write the last frame to FILE as PNG (needs --frames)", (o, v) => Png(v!, o)),
+        new("--fps", null, "no frame-rate cap; print frame-time figures at exit", (o, _) => Set(() => o.Fps = true)),
+        new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
+    ];
+
+    /// <summary>Parses <paramref name="args"/>; never throws on bad input.</summary>
+    public static OptionParseResult Parse(IReadOnlyList<string> args)
+    {
+        var options = new Options();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            var spec = Find(arg);
+            if (spec is null) return Fail($"unknown option '{arg}'");
+            string? value = null;
+            if (spec.ValueName is not null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    return Fail($"{spec.Name} needs a value {spec.ValueName}");
+                value = args[++i];
+            }
+            var error = spec.Apply(options, value);
+            if (error is not null) return Fail($"{spec.Name}: {error}");
+        }
+        if (options.Screenshot is not null && options.Frames is null && !options.Help)
+            return Fail("--screenshot needs --frames N to know which frame to write");
+        return new OptionParseResult(options, null);
+    }
+
+    /// <summary>The usage text listing every option.</summary>
+    public static string Usage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Usage: SwarmRunner [options]");
+        sb.AppendLine();
+        foreach (var spec in Table)
+        {
+            var left = spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
+            sb.Append("  ").Append(left.PadRight(20)).AppendLine(spec.Help);
+        }
+        return sb.ToString();
+    }
+
+    private static OptionSpec? Find(string name)
+    {
+        foreach (var spec in Table)
+            if (spec.Name == name) return spec;
+        return null;
+    }
+
+    private static OptionParseResult Fail(string message) => new(null, message);
+
+    private static string? Set(Action apply)
+    {
+        apply();
+        return null;
+    }
+
+    private static string? Int(string text, int min, Action<int> apply, int max = int.MaxValue)
+    {
+        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+            return $"'{text}' is not a whole number";
+        if (n < min || n > max)
+            return max == int.MaxValue ? $"{n} is below {min}" : $"{n} is outside {min} to {max}";
+        apply(n);
+        return null;
+    }
+
+    private static string? Png(string path, Options o)
+    {
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"'{path}' must end in .png";
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null && !Directory.Exists(dir)) return $"folder '{dir}' does not exist";
+        o.Screenshot = path;
+        return null;
+    }
+}

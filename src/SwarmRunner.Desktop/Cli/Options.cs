@@ -1,0 +1,29 @@
+namespace SwarmRunner.Desktop.Cli;
+
+/// <summary>What the command line asked for.</summary>
+internal sealed class Options
+{
+    /// <summary>Scene to run.</summary>
+    public string Scene { get; set; } = SceneCatalog.Default;
+
+    /// <summary>Seed of the scene's random source.</summary>
+    public int Seed { get; set; }
+
+    /// <summary>Render the 3D scene with 4× multisampling.</summary>
+    public bool Msaa { get; set; }
+
+    /// <summary>Number of swarm parts in the showcase.</summary>
+    public int Parts { get; set; } = 2000;
+
+    /// <summary>Exit after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; set; }
+
+    /// <summary>PNG file the last frame is written to.</summary>
+    public string? Screenshot { get; set; }
+
+    /// <summary>Lift the frame-rate cap and print frame-time figures at exit.</summary>
+    public bool Fps { get; set; }
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; set; }
+}

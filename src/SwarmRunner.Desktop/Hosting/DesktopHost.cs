@@ -1,0 +1,149 @@
+using System.Diagnostics;
+using System.Globalization;
+using Raylib_cs;
+using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Engine.Scenes;
+
+namespace SwarmRunner.Desktop.Hosting;
+
+/// <summary>
+/// The desktop window and its frame loop: input, one scene frame, the 3D pass and the canvas into the render
+/// target, then the target scaled into the window with bars.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int DefaultWindowWidth = 540;
+    private const int DefaultWindowHeight = 960;
+    private const string Title = "Swarm Runner";
+    private const float LongestFrame = 0.1f;
+
+    private readonly Options _options;
+
+    public DesktopHost(Options options) => _options = options;
+
+    /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window (is a display available? Try xvfb-run).");
+            return 1;
+        }
+        try
+        {
+            return Loop();
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private int Loop()
+    {
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Gl.Load();
+        var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var input = new RaylibInput();
+        var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        using var renderer = new SceneRenderer();
+        var entry = SceneCatalog.Get(_options.Scene);
+        scene.Load(s => entry.Build(s, _options));
+
+        RenderTarget? target = null;
+        var targetVersion = -1;
+        var appliedFps = int.MinValue;
+        bool? appliedVSync = null;
+        var stats = new FrameStats(warmUpFrames: Math.Min(120, (_options.Frames ?? 600) / 4));
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        var frames = 0;
+        try
+        {
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+                screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                ApplyPacing(screen, ref appliedFps, ref appliedVSync);
+                if (target is null || targetVersion != screen.RenderResolutionVersion)
+                {
+                    target?.Dispose();
+                    target = new RenderTarget(screen.RenderWidth, screen.RenderHeight, _options.Msaa);
+                    targetVersion = screen.RenderResolutionVersion;
+                }
+                var letterbox = new Letterbox(screen.Width, screen.Height, target.Width, target.Height);
+                input.Sample(letterbox);
+
+                var now = clock.Elapsed.TotalSeconds;
+                if (frames > 0) stats.Add((now - last) * 1000.0);
+                var delta = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, LongestFrame);
+                last = now;
+                scene.Frame(delta);
+
+                target.Begin3D();
+                var view = entry.View(scene, (float)target.Width / target.Height);
+                if (view is { } v) renderer.Render(scene, v, target.Width, target.Height);
+                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                target.End3D();
+                target.End();
+                Present(target, letterbox);
+
+                frames++;
+                if (_options.Frames is { } n && frames >= n) break;
+            }
+            if (_options.Screenshot is { } path && target is not null && !target.SavePng(path))
+            {
+                Console.Error.WriteLine($"Could not write the screenshot to '{path}'.");
+                return 1;
+            }
+            if (_options.Fps) Report(stats, renderer);
+            return 0;
+        }
+        finally
+        {
+            target?.Dispose();
+        }
+    }
+
+    private void ApplyPacing(DesktopScreen screen, ref int appliedFps, ref bool? appliedVSync)
+    {
+        var vsync = screen.VSync && !_options.Fps;
+        if (appliedVSync != vsync)
+        {
+            if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = vsync;
+        }
+        var fps = _options.Fps ? 0 : Math.Max(0, screen.TargetFrameRate);
+        if (appliedFps == fps) return;
+        Raylib.SetTargetFPS(fps);
+        appliedFps = fps;
+    }
+
+    private static void Present(RenderTarget target, in Letterbox letterbox)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var d = letterbox.Destination;
+        // Render textures are stored bottom-up; a negative source height draws them upright.
+        var source = new Rectangle(0, 0, target.Width, -target.Height);
+        Raylib.DrawTexturePro(target.Texture.Texture, source, new Rectangle(d.X, d.Y, d.Width, d.Height), default, 0, Raylib_cs.Color.White);
+        Raylib.EndDrawing();
+    }
+
+    private void Report(FrameStats stats, SceneRenderer renderer)
+    {
+        var (median, p95, fps) = stats.Summarize();
+        var parts = _options.Parts.ToString(CultureInfo.InvariantCulture);
+        var inv = CultureInfo.InvariantCulture;
+        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
+        Console.WriteLine(string.Format(inv, "frame time median {0:F2} ms, p95 {1:F2} ms, {2:F1} fps", median, p95, fps));
+        Console.WriteLine(string.Format(inv, "RESULT render.frame_ms parts={0} value={1:F3} unit=ms", parts, median));
+        Console.WriteLine(string.Format(inv, "RESULT render.frame_p95_ms parts={0} value={1:F3} unit=ms", parts, p95));
+        Console.WriteLine(string.Format(inv, "RESULT render.fps parts={0} value={1:F1} unit=fps", parts, fps));
+    }
+}

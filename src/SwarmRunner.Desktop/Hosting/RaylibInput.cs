@@ -1,0 +1,42 @@
+using System.Numerics;
+using Raylib_cs;
+using SwarmRunner.Engine.Input;
+
+namespace SwarmRunner.Desktop.Hosting;
+
+/// <summary>
+/// The mouse's left button or the first touch as the primary pointer, mapped into canvas pixels through the
+/// letterbox; keys straight from Raylib. Sampled once per frame so every hook of a frame sees the same state.
+/// </summary>
+internal sealed class RaylibInput : IInput
+{
+    private bool _wasHeld;
+
+    /// <inheritdoc/>
+    public bool PointerPressed { get; private set; }
+
+    /// <inheritdoc/>
+    public bool PointerReleased { get; private set; }
+
+    /// <inheritdoc/>
+    public bool PointerHeld { get; private set; }
+
+    /// <inheritdoc/>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <inheritdoc/>
+    public bool WasKeyPressed(Key key) => Raylib.IsKeyPressed(KeyMap.ToRaylib(key));
+
+    /// <summary>Reads the devices for the coming frame.</summary>
+    public void Sample(in Letterbox letterbox)
+    {
+        var touching = Raylib.GetTouchPointCount() > 0;
+        var held = touching || Raylib.IsMouseButtonDown(MouseButton.Left);
+        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        PointerPosition = letterbox.WindowToCanvas(window);
+        PointerPressed = held && !_wasHeld;
+        PointerReleased = !held && _wasHeld;
+        PointerHeld = held;
+        _wasHeld = held;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Raylib_cs;
+using SwarmRunner.Engine.Graphics;
+using Mesh = SwarmRunner.Engine.Meshes.Mesh;
+using SwarmRunner.Engine.Scenes;
+using EngineColor = SwarmRunner.Engine.Graphics.Color;
+
+namespace SwarmRunner.Desktop.Rendering;
+
+/// <summary>
+/// Draws a scene into the bound framebuffer: sky gradient, lit and fogged meshes instanced by mesh and material,
+/// round parts as sphere impostors, then particles. Instance data goes into arrays reused from frame to frame.
+/// </summary>
+internal sealed partial class SceneRenderer : IDisposable
+{
+    // Sun from above, a little to the right and behind the usual camera; the world's runner faces +z.
+    private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 0.85f, -0.45f));
+    private static readonly Vector3 LightColor = new(0.78f, 0.76f, 0.72f);
+    private const int IdleFramesBeforeRelease = 180;
+
+    private readonly ShaderProgram _meshShader;
+    private readonly ShaderProgram _sphereShader;
+    private readonly ShaderProgram _particleShader;
+    private readonly ShaderProgram _skyShader;
+    private readonly uint _emptyVao;
+    private readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new();
+    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
+    private readonly List<MeshBatch> _batchList = new();
+    private readonly List<Mesh> _staleMeshes = new();
+    private readonly PointBatch _spheres = new();
+    private readonly PointBatch _particles = new();
+    private long _frame;
+
+    public SceneRenderer()
+    {
+        _meshShader = new ShaderProgram("mesh", ShaderSources.MeshVertex, ShaderSources.MeshFragment);
+        _sphereShader = new ShaderProgram("sphere impostor", ShaderSources.SphereVertex, ShaderSources.SphereFragment);
+        _particleShader = new ShaderProgram("particle", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
+        _skyShader = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        _emptyVao = Rlgl.LoadVertexArray();
+        Gl.Enable(Gl.ProgramPointSize);
+    }
+
+    /// <summary>Mesh instances drawn in the last frame.</summary>
+    public int MeshInstances { get; private set; }
+
+    /// <summary>Sphere impostors drawn in the last frame.</summary>
+    public int Spheres => _spheres.Count;
+
+    /// <summary>Draw calls issued in the last frame.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Renders <paramref name="scene"/> seen through <paramref name="view"/> into a viewport of the given size.</summary>
+    public void Render(Scene scene, in RenderView view, int width, int height)
+    {
+        _frame++;
+        DrawCalls = 0;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.ClearScreenBuffers();
+        var settings = scene.RenderSettings;
+        DrawSky(settings);
+        Gather(scene);
+
+        // Winding differs between mesh sources and the world is left-handed, so both faces are drawn and lit.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableColorBlend();
+        DrawMeshes(settings, view, opaque: true);
+        DrawSpheres(settings, view, height);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthMask();
+        DrawMeshes(settings, view, opaque: false);
+        DrawParticles(view, height);
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableShader();
+        ReleaseIdle();
+    }
+
+    private void DrawSky(RenderSettings settings)
+    {
+        var sky = settings.SkyMaterial;
+        var top = sky?.GetColor("_Color2") ?? settings.FogColor;
+        var bottom = sky?.GetColor("_Color1") ?? settings.FogColor;
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        _skyShader.Use();
+        _skyShader.Set(_skyShader.Location("uTop"), Rgb(top));
+        _skyShader.Set(_skyShader.Location("uBottom"), Rgb(bottom));
+        Rlgl.EnableVertexArray(_emptyVao);
+        Gl.DrawArrays(Gl.Triangles, 0, 3);
+        Rlgl.DisableVertexArray();
+        Rlgl.EnableDepthMask();
+        DrawCalls++;
+    }
+
+    private void Gather(Scene scene)
+    {
+        foreach (var b in _batchList) b.Clear();
+        _spheres.Clear();
+        _particles.Clear();
+        MeshBatch? last = null;
+        var objects = scene.Objects;
+        for (var i = 0; i < objects.Count; i++)
+        {
+            var obj = objects[i];
+            if (!obj.ActiveInHierarchy) continue;
+            var components = obj.Components;
+            for (var c = 0; c < components.Count; c++)
+            {
+                if (components[c] is MeshRenderer { Enabled: true, Visible: true } r) GatherRenderer(r, ref last);
+            }
+        }
+        MeshInstances = 0;
+        foreach (var b in _batchList) MeshInstances += b.Count;
+    }
+
+    private void GatherRenderer(MeshRenderer r, ref MeshBatch? last)
+    {
+        var m = r.Transform.LocalToWorld;
+        if (r.Shape == RenderShape.Sphere)
+        {
+            ref var p = ref _spheres.Add();
+            var diameter = new Vector3(m.M11, m.M12, m.M13).Length();
+            p.CenterAndSize = new Vector4(m.M41, m.M42, m.M43, diameter);
+            var mat = r.Material;
+            p.Color = mat is null ? Vector4.One : mat.Color.ToVector4();
+            return;
+        }
+        var mesh = r.Mesh;
+        if (mesh is null || r.Materials.Count == 0) return;
+        for (var s = 0; s < mesh.SubmeshCount; s++)
+        {
+            var material = r.Materials[Math.Min(s, r.Materials.Count - 1)];
+            if (last is null || !ReferenceEquals(last.Mesh, mesh) || last.Submesh != s || !ReferenceEquals(last.Material, material))
+            {
+                var key = new BatchKey(mesh, s, material);
+                if (!_batches.TryGetValue(key, out last))
+                {
+                    last = new MeshBatch(mesh, s, material);
+                    _batches.Add(key, last);
+                    _batchList.Add(last);
+                }
+            }
+            last.Add(m);
+        }
+    }
+
+    private void DrawMeshes(RenderSettings settings, in RenderView view, bool opaque)
+    {
+        var shader = _meshShader;
+        var any = false;
+        foreach (var batch in _batchList)
+        {
+            if (batch.Count == 0) continue;
+            var color = batch.Material.Color;
+            if (color.A >= 0.999f != opaque) continue;
+            if (!any)
+            {
+                shader.Use();
+                shader.Set(shader.Location("uViewProj"), view.ViewProjection);
+                shader.Set(shader.Location("uCameraPos"), view.Position);
+                SetLighting(shader, settings);
+                any = true;
+            }
+            shader.Set(shader.Location("uColor"), color.ToVector4());
+            var gpu = Upload(batch.Mesh);
+            if (batch.Submesh >= gpu.SubmeshCount) continue;
+            gpu.DrawInstanced(batch.Submesh, batch.Matrices, batch.Count);
+            DrawCalls++;
+        }
+    }
+
+    private void DrawSpheres(RenderSettings settings, in RenderView view, int height)
+    {
+        if (_spheres.Count == 0) return;
+        var s = _sphereShader;
+        s.Use();
+        s.Set(s.Location("uViewProj"), view.ViewProjection);
+        s.Set(s.Location("uCameraPos"), view.Position);
+        s.Set(s.Location("uCameraRight"), view.Right);
+        s.Set(s.Location("uCameraUp"), view.Up);
+        s.Set(s.Location("uClipZ"), view.ClipZ);
+        s.Set(s.Location("uClipW"), view.ClipW);
+        s.Set(s.Location("uPixelScale"), view.PixelScale(height));
+        SetLighting(s, settings);
+        _spheres.Draw();
+        DrawCalls++;
+    }
+
+    private void DrawParticles(in RenderView view, int height)
+    {
+        if (_particles.Count == 0) return;
+        var s = _particleShader;
+        s.Use();
+        s.Set(s.Location("uViewProj"), view.ViewProjection);
+        s.Set(s.Location("uPixelScale"), view.PixelScale(height));
+        _particles.Draw();
+        DrawCalls++;
+    }
+
+    private static void SetLighting(ShaderProgram s, RenderSettings settings)
+    {
+        s.Set(s.Location("uLightDir"), LightDirection);
+        s.Set(s.Location("uLightColor"), LightColor);
+        s.Set(s.Location("uAmbient"), Rgb(settings.AmbientLight));
+        s.Set(s.Location("uFogColor"), Rgb(settings.FogColor));
+        s.Set(s.Location("uFog"), new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1 : 0));
+    }
+
+    private GpuMesh Upload(Mesh mesh)
+    {
+        if (!_gpuMeshes.TryGetValue(mesh, out var gpu) || gpu.Version != mesh.Version)
+        {
+            gpu?.Dispose();
+            gpu = new GpuMesh(mesh);
+            _gpuMeshes[mesh] = gpu;
+        }
+        gpu.LastUsedFrame = _frame;
+        return gpu;
+    }
+
+    private void ReleaseIdle()
+    {
+        for (var i = _batchList.Count - 1; i >= 0; i--)
+        {
+            var b = _batchList[i];
+            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
+            if (b.IdleFrames < IdleFramesBeforeRelease) continue;
+            _batches.Remove(new BatchKey(b.Mesh, b.Submesh, b.Material));
+            _batchList.RemoveAt(i);
+        }
+        if (_frame % 60 != 0) return;
+        foreach (var (mesh, gpu) in _gpuMeshes)
+            if (_frame - gpu.LastUsedFrame > IdleFramesBeforeRelease) _staleMeshes.Add(mesh);
+        foreach (var mesh in _staleMeshes)
+        {
+            _gpuMeshes[mesh].Dispose();
+            _gpuMeshes.Remove(mesh);
+        }
+        _staleMeshes.Clear();
+    }
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        foreach (var g in _gpuMeshes.Values) g.Dispose();
+        _spheres.Dispose();
+        _particles.Dispose();
+        Rlgl.UnloadVertexArray(_emptyVao);
+        _meshShader.Dispose();
+        _sphereShader.Dispose();
+        _particleShader.Dispose();
+        _skyShader.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Desktop.Showcase;
+using SwarmRunner.Engine.Scenes;
+
+namespace SwarmRunner.Desktop;
+
+/// <summary>A scene the executable can run: how to build it and which camera it is seen through.</summary>
+internal sealed record SceneEntry(string Name, Action<Scene, Options> Build, Func<Scene, float, RenderView?> View);
+
+/// <summary>The scenes selectable with --scene.</summary>
+internal static class SceneCatalog
+{
+    public const string Default = "showcase";
+
+    private static readonly SceneEntry[] Entries =
+    [
+        new("showcase", ShowcaseScene.Build, ShowcaseScene.View),
+    ];
+
+    public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();
+
+    public static SceneEntry Get(string name) => Entries.First(e => e.Name == name);
+}
