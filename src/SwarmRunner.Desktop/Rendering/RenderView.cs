@@ -32,11 +32,20 @@ internal readonly struct RenderView
 
     public Vector3 Up { get; }
 
-    /// <summary>Row of clip z as a dot product with (x, y, z, 1).</summary>
-    public Vector4 ClipZ => new(ViewProjection.M13, ViewProjection.M23, ViewProjection.M33, ViewProjection.M43);
+    /// <summary>World direction toward the viewer: against clip w's growth, which is the view direction.</summary>
+    public Vector3 Back => -Vector3.Normalize(new Vector3(ViewProjection.M14, ViewProjection.M24, ViewProjection.M34));
 
-    /// <summary>Row of clip w as a dot product with (x, y, z, 1).</summary>
-    public Vector4 ClipW => new(ViewProjection.M14, ViewProjection.M24, ViewProjection.M34, ViewProjection.M44);
+    /// <summary>How much clip w changes per world unit along the view direction (1 for the usual projections).</summary>
+    public float DepthScale => new Vector3(ViewProjection.M14, ViewProjection.M24, ViewProjection.M34).Length();
+
+    /// <summary>
+    /// Window depth as <c>x + y / w</c> for clip w, true of every perspective projection (clip z and w both linear
+    /// in view depth, w without a constant term).
+    /// </summary>
+    public Vector2 DepthRange => new(0.5f * Projection.M33 / Projection.M34 + 0.5f, 0.5f * (Projection.M43 - Projection.M33 * Projection.M44 / Projection.M34));
+
+    /// <summary>A world direction in the screen frame (right, up, back).</summary>
+    public Vector3 ToScreenFrame(Vector3 world) => new(Vector3.Dot(world, Right), Vector3.Dot(world, Up), Vector3.Dot(world, Back));
 
     /// <summary>Pixels per world unit of diameter at clip w = 1, for sizing point sprites.</summary>
     public float PixelScale(int viewportHeight) => Projection.M22 * viewportHeight * 0.5f;

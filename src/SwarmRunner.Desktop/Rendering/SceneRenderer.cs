@@ -30,6 +30,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly PointBatch _spheres = new();
     private readonly PointBatch _particles = new();
     private long _frame;
+    public double GatherMs, SphereMs;
 
     public SceneRenderer()
     {
@@ -59,7 +60,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         var settings = scene.RenderSettings;
         DrawSky(settings);
-        Gather(scene);
+        var sw = System.Diagnostics.Stopwatch.StartNew(); Gather(scene); GatherMs += sw.Elapsed.TotalMilliseconds;
 
         // Winding differs between mesh sources and the world is left-handed, so both faces are drawn and lit.
         Rlgl.DisableBackfaceCulling();
@@ -180,13 +181,13 @@ internal sealed partial class SceneRenderer : IDisposable
         s.Use();
         s.Set(s.Location("uViewProj"), view.ViewProjection);
         s.Set(s.Location("uCameraPos"), view.Position);
-        s.Set(s.Location("uCameraRight"), view.Right);
-        s.Set(s.Location("uCameraUp"), view.Up);
-        s.Set(s.Location("uClipZ"), view.ClipZ);
-        s.Set(s.Location("uClipW"), view.ClipW);
         s.Set(s.Location("uPixelScale"), view.PixelScale(height));
+        s.Set(s.Location("uDepthScale"), view.DepthScale);
+        s.Set(s.Location("uDepthRange"), view.DepthRange);
+        s.Set(s.Location("uLightLocal"), view.ToScreenFrame(LightDirection));
+        s.Set(s.Location("uHalfLocal"), view.ToScreenFrame(Vector3.Normalize(LightDirection + view.Back)));
         SetLighting(s, settings);
-        _spheres.Draw();
+        var sw2 = System.Diagnostics.Stopwatch.StartNew(); _spheres.Draw(); SphereMs += sw2.Elapsed.TotalMilliseconds;
         DrawCalls++;
     }
 

@@ -56,7 +56,12 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Sphere impostors as point sprites: one vertex per part, sized to the sphere's projected diameter.</summary>
+    /// <summary>
+    /// Sphere impostors as point sprites: one vertex per part, sized to the sphere's projected diameter. Lighting is
+    /// done in the camera's screen frame (right, up, back), where the light and half vectors are the same for every
+    /// part; the vertex stage folds fog into two colours, so the fragment stage is a handful of dot products and few
+    /// values go from vertex to fragment (their setup cost grows with every one).
+    /// </summary>
     public const string SphereVertex = """
         #version 330
         layout(location = 0) in vec4 aSphere;
@@ -64,56 +69,44 @@ internal static class ShaderSources
         uniform mat4 uViewProj;
         uniform vec3 uCameraPos;
         uniform float uPixelScale;
+        uniform float uDepthScale;
+        uniform vec3 uLightColor;
+        uniform vec3 uAmbient;
         uniform vec3 uFogColor;
         uniform vec3 uFog;
-        flat out vec4 vColor;
-        flat out vec3 vCenter;
-        flat out float vRadius;
-        flat out vec3 vToCamera;
-        flat out float vFog;
+        flat out vec4 vBase;
+        flat out vec4 vDiffuse;
+        flat out vec2 vDepth;
         void main() {
             vec4 clip = uViewProj * vec4(aSphere.xyz, 1.0);
             gl_Position = clip;
-            vRadius = aSphere.w * 0.5;
             gl_PointSize = clip.w > 0.0 ? aSphere.w * uPixelScale / clip.w : 0.0;
-            vec3 toCamera = uCameraPos - aSphere.xyz;
-            float dist = length(toCamera);
-            vToCamera = toCamera / max(dist, 1e-6);
-            vFog = uFog.z * clamp((dist - uFog.x) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
-            vCenter = aSphere.xyz;
-            vColor = aColor;
+            float fog = uFog.z * clamp((length(uCameraPos - aSphere.xyz) - uFog.x) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
+            float keep = 1.0 - fog;
+            vBase = vec4(aColor.rgb * uAmbient * keep + uFogColor * fog, aColor.a);
+            vDiffuse = vec4(aColor.rgb * uLightColor * keep, 0.3 * keep);
+            vDepth = vec2(clip.w, aSphere.w * 0.5 * uDepthScale);
         }
         """;
 
     public const string SphereFragment = """
         #version 330
-        flat in vec4 vColor;
-        flat in vec3 vCenter;
-        flat in float vRadius;
-        flat in vec3 vToCamera;
-        flat in float vFog;
-        uniform vec3 uCameraRight;
-        uniform vec3 uCameraUp;
-        uniform vec4 uClipZ;
-        uniform vec4 uClipW;
-        uniform vec3 uLightDir;
-        uniform vec3 uLightColor;
-        uniform vec3 uAmbient;
-        uniform vec3 uFogColor;
+        flat in vec4 vBase;
+        flat in vec4 vDiffuse;
+        flat in vec2 vDepth;
+        uniform vec3 uLightLocal;
+        uniform vec3 uHalfLocal;
+        uniform vec2 uDepthRange;
         out vec4 fragColor;
         void main() {
             vec2 p = vec2(gl_PointCoord.x * 2.0 - 1.0, 1.0 - gl_PointCoord.y * 2.0);
             float r2 = dot(p, p);
             if (r2 > 1.0) discard;
-            float nz = sqrt(1.0 - r2);
-            vec3 n = uCameraRight * p.x + uCameraUp * p.y + vToCamera * nz;
-            vec4 surface = vec4(vCenter + n * vRadius, 1.0);
-            gl_FragDepth = 0.5 * dot(uClipZ, surface) / dot(uClipW, surface) + 0.5;
-            float diffuse = max(dot(n, uLightDir), 0.0);
-            vec3 h = normalize(uLightDir + vToCamera);
-            float spec = pow(max(dot(n, h), 0.0), 24.0) * 0.35;
-            vec3 c = vColor.rgb * (uAmbient + uLightColor * diffuse) + uLightColor * spec;
-            fragColor = vec4(mix(c, uFogColor, vFog), vColor.a);
+            vec3 q = vec3(p, sqrt(1.0 - r2));
+            gl_FragDepth = uDepthRange.x + uDepthRange.y / (vDepth.x - vDepth.y * q.z);
+            float s = max(dot(q, uHalfLocal), 0.0);
+            s *= s; s *= s; s *= s; s *= s;
+            fragColor = vec4(vBase.rgb + vDiffuse.rgb * max(dot(q, uLightLocal), 0.0) + vDiffuse.a * s, vBase.a);
         }
         """;
 

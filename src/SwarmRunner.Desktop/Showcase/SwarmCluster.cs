@@ -59,7 +59,7 @@ internal sealed class SwarmCluster : Component
         }
     }
 
-    /// <summary>A random point of a blocky humanoid about 1.9 units tall, feet at y = 0.</summary>
+    /// <summary>A random point on the skin of a blocky humanoid about 1.9 units tall, feet at y = 0.</summary>
     private static Vector3 HomePoint(RandomSource random)
     {
         var pick = random.Value;
@@ -74,5 +74,11 @@ internal sealed class SwarmCluster : Component
         return Ellipsoid(random, new Vector3(0.15f * leg, 0.42f, 0), new Vector3(0.1f, 0.42f, 0.1f));
     }
 
-    private static Vector3 Ellipsoid(RandomSource random, Vector3 center, Vector3 radii) => center + random.InsideUnitSphere * radii;
+    // Parts sit on the surface, as they do on a body mesh's vertices, with a little depth so the skin looks lumpy.
+    private static Vector3 Ellipsoid(RandomSource random, Vector3 center, Vector3 radii)
+    {
+        var d = random.InsideUnitSphere;
+        if (d.LengthSquared() < 1e-6f) d = Vector3.UnitY;
+        return center + Vector3.Normalize(d) * random.Range(0.85f, 1f) * radii;
+    }
 }
