@@ -19,7 +19,6 @@ internal sealed class DesktopHost
     private const float LongestFrame = 0.1f;
 
     private readonly Options _options;
-    private double _tf, _tr, _tp;
 
     public DesktopHost(Options options) => _options = options;
 
@@ -83,15 +82,15 @@ internal sealed class DesktopHost
                 if (frames > 0) stats.Add((now - last) * 1000.0);
                 var delta = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, LongestFrame);
                 last = now;
-                var t0 = clock.Elapsed.TotalMilliseconds; scene.Frame(delta); var t1 = clock.Elapsed.TotalMilliseconds; _tf += t1 - t0;
+                scene.Frame(delta);
 
                 target.Begin3D();
                 var view = entry.View(scene, (float)target.Width / target.Height);
                 if (view is { } v) renderer.Render(scene, v, target.Width, target.Height);
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
-                target.End3D(); var t2 = clock.Elapsed.TotalMilliseconds; _tr += t2 - t1;
+                target.End3D();
                 target.End();
-                Present(target, letterbox); _tp += clock.Elapsed.TotalMilliseconds - t2;
+                Present(target, letterbox);
 
                 frames++;
                 if (_options.Frames is { } n && frames >= n) break;
@@ -101,7 +100,6 @@ internal sealed class DesktopHost
                 Console.Error.WriteLine($"Could not write the screenshot to '{path}'.");
                 return 1;
             }
-            Console.WriteLine($"frame {_tf/frames:F2} render {_tr/frames:F2} present {_tp/frames:F2} gather {renderer.GatherMs/frames:F2} spheres {renderer.SphereMs/frames:F2}");
             if (_options.Fps) Report(stats, renderer);
             return 0;
         }
@@ -142,7 +140,7 @@ internal sealed class DesktopHost
         var (median, p95, fps) = stats.Summarize();
         var parts = _options.Parts.ToString(CultureInfo.InvariantCulture);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
+        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts}, spheres {renderer.Spheres}, mesh instances {renderer.MeshInstances}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
         Console.WriteLine(string.Format(inv, "frame time median {0:F2} ms, p95 {1:F2} ms, {2:F1} fps", median, p95, fps));
         Console.WriteLine(string.Format(inv, "RESULT render.frame_ms parts={0} value={1:F3} unit=ms", parts, median));
         Console.WriteLine(string.Format(inv, "RESULT render.frame_p95_ms parts={0} value={1:F3} unit=ms", parts, p95));

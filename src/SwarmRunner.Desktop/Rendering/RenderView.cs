@@ -32,6 +32,9 @@ internal readonly struct RenderView
 
     public Vector3 Up { get; }
 
+    /// <summary>Clip w of a world point as a dot product with (x, y, z, 1).</summary>
+    public Vector4 ClipW => new(ViewProjection.M14, ViewProjection.M24, ViewProjection.M34, ViewProjection.M44);
+
     /// <summary>World direction toward the viewer: against clip w's growth, which is the view direction.</summary>
     public Vector3 Back => -Vector3.Normalize(new Vector3(ViewProjection.M14, ViewProjection.M24, ViewProjection.M34));
 

@@ -18,8 +18,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private static readonly Vector3 LightColor = new(0.78f, 0.76f, 0.72f);
     private const int IdleFramesBeforeRelease = 180;
 
+    // Below this on-screen diameter a part's round depth is invisible, so it is drawn with the cheaper flat depth.
+    private const float ExactDepthMinPixels = 14f;
+
     private readonly ShaderProgram _meshShader;
     private readonly ShaderProgram _sphereShader;
+    private readonly ShaderProgram _farSphereShader;
     private readonly ShaderProgram _particleShader;
     private readonly ShaderProgram _skyShader;
     private readonly uint _emptyVao;
@@ -28,14 +32,17 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly List<MeshBatch> _batchList = new();
     private readonly List<Mesh> _staleMeshes = new();
     private readonly PointBatch _spheres = new();
+    private readonly PointBatch _farSpheres = new();
     private readonly PointBatch _particles = new();
     private long _frame;
-    public double GatherMs, SphereMs;
+    private Vector4 _clipW;
+    private float _exactDepthSize;
 
     public SceneRenderer()
     {
         _meshShader = new ShaderProgram("mesh", ShaderSources.MeshVertex, ShaderSources.MeshFragment);
-        _sphereShader = new ShaderProgram("sphere impostor", ShaderSources.SphereVertex, ShaderSources.SphereFragment);
+        _sphereShader = new ShaderProgram("sphere impostor", ShaderSources.SphereVertex, ShaderSources.SphereFragment(exactDepth: true));
+        _farSphereShader = new ShaderProgram("distant sphere impostor", ShaderSources.SphereVertex, ShaderSources.SphereFragment(exactDepth: false));
         _particleShader = new ShaderProgram("particle", ShaderSources.ParticleVertex, ShaderSources.ParticleFragment);
         _skyShader = new ShaderProgram("sky", ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         _emptyVao = Rlgl.LoadVertexArray();
@@ -46,7 +53,7 @@ internal sealed partial class SceneRenderer : IDisposable
     public int MeshInstances { get; private set; }
 
     /// <summary>Sphere impostors drawn in the last frame.</summary>
-    public int Spheres => _spheres.Count;
+    public int Spheres => _spheres.Count + _farSpheres.Count;
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -60,7 +67,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         var settings = scene.RenderSettings;
         DrawSky(settings);
-        var sw = System.Diagnostics.Stopwatch.StartNew(); Gather(scene); GatherMs += sw.Elapsed.TotalMilliseconds;
+        Gather(scene, view, height);
 
         // Winding differs between mesh sources and the world is left-handed, so both faces are drawn and lit.
         Rlgl.DisableBackfaceCulling();
@@ -97,10 +104,13 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void Gather(Scene scene)
+    private void Gather(Scene scene, in RenderView view, int height)
     {
+        _clipW = view.ClipW;
+        _exactDepthSize = ExactDepthMinPixels / view.PixelScale(height);
         foreach (var b in _batchList) b.Clear();
         _spheres.Clear();
+        _farSpheres.Clear();
         _particles.Clear();
         MeshBatch? last = null;
         var objects = scene.Objects;
@@ -123,8 +133,10 @@ internal sealed partial class SceneRenderer : IDisposable
         var m = r.Transform.LocalToWorld;
         if (r.Shape == RenderShape.Sphere)
         {
-            ref var p = ref _spheres.Add();
             var diameter = new Vector3(m.M11, m.M12, m.M13).Length();
+            var w = _clipW.X * m.M41 + _clipW.Y * m.M42 + _clipW.Z * m.M43 + _clipW.W;
+            if (w <= 0) return;
+            ref var p = ref (diameter >= _exactDepthSize * w ? ref _spheres.Add() : ref _farSpheres.Add());
             p.CenterAndSize = new Vector4(m.M41, m.M42, m.M43, diameter);
             var mat = r.Material;
             p.Color = mat is null ? Vector4.One : mat.Color.ToVector4();
@@ -176,18 +188,25 @@ internal sealed partial class SceneRenderer : IDisposable
 
     private void DrawSpheres(RenderSettings settings, in RenderView view, int height)
     {
-        if (_spheres.Count == 0) return;
-        var s = _sphereShader;
+        // Near parts first: they hide much of what the distant ones would shade.
+        DrawSpheres(_sphereShader, _spheres, settings, view, height);
+        DrawSpheres(_farSphereShader, _farSpheres, settings, view, height);
+    }
+
+    private void DrawSpheres(ShaderProgram s, PointBatch batch, RenderSettings settings, in RenderView view, int height)
+    {
+        if (batch.Count == 0) return;
         s.Use();
         s.Set(s.Location("uViewProj"), view.ViewProjection);
         s.Set(s.Location("uCameraPos"), view.Position);
         s.Set(s.Location("uPixelScale"), view.PixelScale(height));
         s.Set(s.Location("uDepthScale"), view.DepthScale);
+        s.Set(s.Location("uBack"), view.Back);
         s.Set(s.Location("uDepthRange"), view.DepthRange);
         s.Set(s.Location("uLightLocal"), view.ToScreenFrame(LightDirection));
         s.Set(s.Location("uHalfLocal"), view.ToScreenFrame(Vector3.Normalize(LightDirection + view.Back)));
         SetLighting(s, settings);
-        var sw2 = System.Diagnostics.Stopwatch.StartNew(); _spheres.Draw(); SphereMs += sw2.Elapsed.TotalMilliseconds;
+        batch.Draw();
         DrawCalls++;
     }
 
@@ -250,10 +269,12 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         foreach (var g in _gpuMeshes.Values) g.Dispose();
         _spheres.Dispose();
+        _farSpheres.Dispose();
         _particles.Dispose();
         Rlgl.UnloadVertexArray(_emptyVao);
         _meshShader.Dispose();
         _sphereShader.Dispose();
+        _farSphereShader.Dispose();
         _particleShader.Dispose();
         _skyShader.Dispose();
     }

@@ -70,6 +70,7 @@ internal static class ShaderSources
         uniform vec3 uCameraPos;
         uniform float uPixelScale;
         uniform float uDepthScale;
+        uniform vec3 uBack;
         uniform vec3 uLightColor;
         uniform vec3 uAmbient;
         uniform vec3 uFogColor;
@@ -79,7 +80,9 @@ internal static class ShaderSources
         flat out vec2 vDepth;
         void main() {
             vec4 clip = uViewProj * vec4(aSphere.xyz, 1.0);
-            gl_Position = clip;
+            // Rasterized at the sphere's nearest point, so the written depth only ever moves away from the camera.
+            vec4 front = uViewProj * vec4(aSphere.xyz + uBack * (aSphere.w * 0.5), 1.0);
+            gl_Position = vec4(clip.xy, front.z / front.w * clip.w, clip.w);
             gl_PointSize = clip.w > 0.0 ? aSphere.w * uPixelScale / clip.w : 0.0;
             float fog = uFog.z * clamp((length(uCameraPos - aSphere.xyz) - uFog.x) / max(uFog.y - uFog.x, 1e-4), 0.0, 1.0);
             float keep = 1.0 - fog;
@@ -89,8 +92,21 @@ internal static class ShaderSources
         }
         """;
 
-    public const string SphereFragment = """
+    private const string ExactDepthHeader = """
         #version 330
+        #extension GL_ARB_conservative_depth : enable
+        #ifdef GL_ARB_conservative_depth
+        layout(depth_greater) out float gl_FragDepth;
+        #endif
+
+        """;
+
+    /// <summary>
+    /// Shading of a sphere impostor; with <paramref name="exactDepth"/> each fragment writes the depth of the sphere's
+    /// surface (round intersections), without it the whole disc keeps the depth of the sphere's nearest point, which
+    /// lets the rasterizer reject hidden fragments early. Small, distant parts use the cheap form.
+    /// </summary>
+    public static string SphereFragment(bool exactDepth) => (exactDepth ? ExactDepthHeader : "#version 330\n") + """
         flat in vec4 vBase;
         flat in vec4 vDiffuse;
         flat in vec2 vDepth;
@@ -103,7 +119,8 @@ internal static class ShaderSources
             float r2 = dot(p, p);
             if (r2 > 1.0) discard;
             vec3 q = vec3(p, sqrt(1.0 - r2));
-            gl_FragDepth = uDepthRange.x + uDepthRange.y / (vDepth.x - vDepth.y * q.z);
+
+        """ + (exactDepth ? "    gl_FragDepth = uDepthRange.x + uDepthRange.y / (vDepth.x - vDepth.y * q.z);\n" : "") + """
             float s = max(dot(q, uHalfLocal), 0.0);
             s *= s; s *= s; s *= s; s *= s;
             fragColor = vec4(vBase.rgb + vDiffuse.rgb * max(dot(q, uLightLocal), 0.0) + vDiffuse.a * s, vBase.a);
