@@ -35,6 +35,7 @@ public struct EnvelopeCursor
         if (i < _gateSamples)
         {
             if (i < _attackSamples) _level = i / _attackSamples;
+            else if (_decayFactor == 0) _level = _sustain;
             else if (i - 1 < _attackSamples) _level = _sustain + (1 - _sustain) * Math.Pow(_decayFactor, i - _attackSamples);
             else _level = _sustain + (_level - _sustain) * _decayFactor;
             _releaseFrom = _level;
