@@ -13,9 +13,6 @@ public sealed class Score
 
     private readonly List<(double Start, ISynthVoice Voice)> _events = new();
 
-    /// <summary>Number of voices placed.</summary>
-    public int Count => _events.Count;
-
     /// <summary>Places <paramref name="voice"/> at <paramref name="start"/> seconds.</summary>
     public Score Add(double start, ISynthVoice voice)
     {

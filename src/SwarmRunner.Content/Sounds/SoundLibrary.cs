@@ -47,9 +47,6 @@ public static class SoundLibrary
     /// <summary>Every clip's name: the effects, then <see cref="Music"/> and <see cref="Slide"/>.</summary>
     public static IReadOnlyList<string> Names { get; } = Recipes.Select(r => r.Name).ToArray();
 
-    /// <summary>True for the clips meant to be played looping.</summary>
-    public static bool IsLoop(string name) => name is Music or Slide;
-
     /// <summary>The resource path of the clip named <paramref name="name"/>.</summary>
     public static string PathOf(string name) => PathPrefix + name;
 

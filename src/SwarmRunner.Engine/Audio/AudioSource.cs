@@ -5,7 +5,8 @@ namespace SwarmRunner.Engine.Audio;
 /// <summary>
 /// Plays clips through the scene's <see cref="Scene.Audio"/> output. <see cref="Play"/> runs the source's own clip on
 /// its main voice (restarting it); <see cref="PlayOneShot"/> starts an extra voice that overlaps everything else the
-/// source plays. A source on an inactive object or a disabled source plays nothing; destroying the object stops it.
+/// source plays. A source on an inactive object or a disabled source starts nothing; deactivating it later does not
+/// cut what it already plays, destroying its object does.
 /// </summary>
 public sealed class AudioSource : Component
 {
@@ -75,12 +76,12 @@ public sealed class AudioSource : Component
 
     /// <summary>
     /// Plays <paramref name="clip"/> once on a voice of its own at the source's pitch and at the source's volume times
-    /// <paramref name="volumeScale"/> (clamped to 0..1), overlapping whatever the source already plays.
+    /// <paramref name="volumeScale"/> (clamped to 0..1), overlapping whatever the source already plays. A null clip
+    /// plays silence: nothing starts and nothing is reported.
     /// </summary>
-    public void PlayOneShot(AudioClip clip, float volumeScale = 1f)
+    public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
-        ArgumentNullException.ThrowIfNull(clip);
-        if (!IsActiveAndEnabled) return;
+        if (clip is null || !IsActiveAndEnabled) return;
         PruneOneShots();
         _oneShots.Add(Output.Start(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), _pitch, loop: false));
     }

@@ -95,6 +95,9 @@ public sealed class AudioSourceTests
         Assert.True(t.Source.IsPlaying);
         var play = Assert.Single(t.Output.Plays);
         Assert.True(play.Loop);
+        t.Output.Clear();
+        Assert.Empty(t.Output.Plays);
+        Assert.True(t.Output.IsPlaying(play.Voice));
 
         t.Source.Stop();
         Assert.False(t.Source.IsPlaying);
@@ -217,6 +220,15 @@ public sealed class AudioSourceTests
         t.Host.Frame();
 
         Assert.Equal(0, t.Output.PlayingCount);
+    }
+
+    [Fact]
+    public void PlayOneShot_WithoutClip_PlaysSilence()
+    {
+        var t = new AudioTestScene();
+        t.Source.PlayOneShot(null);
+        Assert.Empty(t.Output.Plays);
+        Assert.False(t.Source.IsPlaying);
     }
 
     [Fact]
