@@ -162,19 +162,23 @@ public sealed class ParticleEffect : Component
     private void Step(float dt)
     {
         var fall = Gravity * GravityModifier * dt;
+        var start = StartColor.ToVector4();
+        var change = EndColor.ToVector4() - start;
+        var pool = _pool;
         for (var i = 0; i < _count;)
         {
-            ref var p = ref _pool[i];
+            ref var p = ref pool[i];
             p.Age += dt;
             if (p.Age >= p.Lifetime)
             {
                 // Order does not matter to a renderer, so the last particle fills the hole.
-                p = _pool[--_count];
+                p = pool[--_count];
                 continue;
             }
             p.Velocity.Y -= fall;
             p.Position += p.Velocity * dt;
-            p.Color = Color.Lerp(StartColor, EndColor, p.Age / p.Lifetime);
+            var c = start + change * (p.Age / p.Lifetime);
+            p.Color = new Color(c.X, c.Y, c.Z, c.W);
             i++;
         }
 
