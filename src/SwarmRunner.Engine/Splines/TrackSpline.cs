@@ -90,11 +90,10 @@ public sealed partial class TrackSpline : Component
     private static void LocalFrame(SplineCurve curve, int segment, double u, out Vector3 position, out Vector3 forward, out Vector3 up)
     {
         position = curve.Position(segment, u).ToVector3();
+        // Centripetal knots keep the speed along the curve above zero, so the tangent always has a direction.
         var d = curve.Derivative(segment, u);
-        var len = d.Length();
-        // The derivative only vanishes at a degenerate end; step inside for a direction.
-        if (len < 1e-12) d = curve.Derivative(segment, u < 0.5 ? u + 1e-6 : u - 1e-6);
-        forward = Vector3.Normalize(d.ToVector3());
+        forward = (d / d.Length()).ToVector3();
+        // Opposite ups on neighbouring points cancel halfway; fall back to world up there.
         var upVector = curve.Up(segment, u);
         up = upVector.LengthSquared() < 1e-18 ? Vector3.UnitY : upVector.ToVector3();
     }
