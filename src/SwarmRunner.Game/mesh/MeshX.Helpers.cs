@@ -25,13 +25,19 @@ public sealed partial class MeshX
             var table = neighbors[s] = new Edge[faces.Length][];
             for (var f = 0; f < faces.Length; f++) Array.Fill(table[f] = new Edge[faces[f].Length], Edge.Invalid);
         }
-        foreach (var e in IterAllEdges())
+        for (var s = 0; s < submeshes.Length; s++)
         {
-            if (GetNeighbor(e).IsValid()) continue;
-            var n = FindNeighbor(e);
-            if (!n.IsValid()) continue;
-            SetNeighbor(e, n);
-            SetNeighbor(n, e);
+            var faces = submeshes[s].faces;
+            for (var f = 0; f < faces.Length; f++)
+                for (var k = 0; k < faces[f].Length; k++)
+                {
+                    if (neighbors[s][f][k].IsValid()) continue;
+                    var e = new Edge(new Face(s, f), k);
+                    var n = FindNeighbor(e);
+                    if (!n.IsValid()) continue;
+                    neighbors[s][f][k] = n;
+                    SetNeighbor(n, e);
+                }
         }
     }
 
