@@ -6,7 +6,7 @@ namespace SwarmRunner.Engine.Meshes;
 /// A triangle mesh: vertex positions, normals and texture coordinates, and one triangle index list per submesh.
 /// Renderers notice changes through <see cref="Version"/>, which every setter bumps.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
@@ -91,6 +91,7 @@ public sealed class Mesh
         _vertices = [];
         _normals = [];
         _uv = [];
+        ClearExtraChannels();
         _submeshes.Clear();
         Version++;
     }
