@@ -104,7 +104,8 @@ public sealed partial class Mesh
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
                 int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                // Front faces wind counter-clockwise on screen; in this left-handed world that makes (c-a)×(b-a) the outward side.
+                var face = Vector3.Cross(_vertices[c] - _vertices[a], _vertices[b] - _vertices[a]);
                 n[a] += face; n[b] += face; n[c] += face;
             }
         for (var i = 0; i < n.Length; i++)
