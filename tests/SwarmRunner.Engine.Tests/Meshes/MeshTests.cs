@@ -8,10 +8,11 @@ public class MeshTests
     [Fact]
     public void RecalculatedNormals_PointOutward_ForTheBuildersWinding()
     {
-        var sphere = MeshBuilder.Sphere(1f, 16, 12);
-        sphere.RecalculateNormals();
-        for (var i = 0; i < sphere.VertexCount; i++)
-            Assert.True(Vector3.Dot(sphere.Normals[i], Vector3.Normalize(sphere.Vertices[i])) > 0.9f, $"vertex {i}: {sphere.Normals[i]}");
+        var box = MeshBuilder.Box(new Vector3(1, 2, 3));
+        var built = box.Normals;
+        box.RecalculateNormals();
+        for (var i = 0; i < box.VertexCount; i++)
+            Assert.True(Vector3.Dot(box.Normals[i], built[i]) > 0.999f, $"vertex {i}: {box.Normals[i]} vs {built[i]}");
     }
 
     [Fact]
