@@ -95,18 +95,6 @@ public sealed class Sequence : Tween
         foreach (var s in _steps) s.Tween.State = TweenState.Killed;
     }
 
-    /// <summary>Kills the tweens inside whose linked object is destroyed; the rest of the sequence plays on.</summary>
-    internal void KillDestroyedSteps()
-    {
-        foreach (var s in _steps)
-        {
-            var t = s.Tween;
-            if (t.State != TweenState.Active) continue;
-            if (t.Link is { IsDestroyed: true }) t.State = TweenState.Killed;
-            else if (t is Sequence inner) inner.KillDestroyedSteps();
-        }
-    }
-
     private void MoveTo(double to)
     {
         var from = _time;

@@ -18,6 +18,7 @@ public abstract class Tween
     private int _loops = 1;
     private double _delayElapsed;
     private double _position;
+    private TweenState _state;
     private Action? _onComplete;
 
     private protected Tween(TweenManager manager, float duration)
@@ -54,8 +55,17 @@ public abstract class Tween
     /// <summary>The easing curve of every loop.</summary>
     public Ease Ease { get; internal set; } = Easing.Default;
 
-    /// <summary>Where the tween is in its life.</summary>
-    public TweenState State { get; internal set; }
+    /// <summary>Where the tween is in its life; a tween whose linked object has been destroyed is killed.</summary>
+    public TweenState State
+    {
+        get
+        {
+            // Checked on every look, so a destroyed object's tweens are dead from that moment, nested ones included.
+            if (_state == TweenState.Active && Link is { IsDestroyed: true }) _state = TweenState.Killed;
+            return _state;
+        }
+        internal set => _state = value;
+    }
 
     /// <summary>True until the tween completes or is killed.</summary>
     public bool IsActive => State == TweenState.Active;
@@ -196,18 +206,18 @@ public abstract class Tween
 
     internal void AddOnComplete(Action action) => _onComplete += action;
 
-    internal void SetDelay(float seconds)
+    internal void ChangeDelay(float seconds)
     {
         if (!(seconds >= 0)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A tween's delay cannot be negative.");
-        ThrowIfLocked(nameof(SetDelay));
+        ThrowIfLocked("SetDelay");
         _delay = seconds;
     }
 
-    internal void SetLoops(int loops, LoopType type)
+    internal void ChangeLoops(int loops, LoopType type)
     {
         if (loops == 0 || loops < -1) throw new ArgumentOutOfRangeException(nameof(loops), loops, "Loops must be positive, or -1 for endless.");
         if (loops < 0 && Parent is not null) throw new InvalidOperationException($"A tween inside a sequence cannot loop for ever; loop the sequence instead.");
-        ThrowIfLocked(nameof(SetLoops));
+        ThrowIfLocked("SetLoops");
         _loops = loops;
         LoopType = type;
     }

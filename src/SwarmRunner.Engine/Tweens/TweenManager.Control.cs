@@ -33,7 +33,6 @@ public sealed partial class TweenManager
 
     private Tween? Find(object? target, string? id)
     {
-        SweepDestroyed();
         foreach (var t in _tweens)
             if (Matches(t, target, id)) return t;
         return null;
@@ -41,7 +40,6 @@ public sealed partial class TweenManager
 
     private int ForEach(object? target, string? id, Action<Tween> action)
     {
-        SweepDestroyed();
         // Tweens created by callbacks during this call are not included.
         var count = _tweens.Count;
         var n = 0;
@@ -57,7 +55,6 @@ public sealed partial class TweenManager
 
     private int ForEachBackward(object? target, string? id, Action<Tween> action)
     {
-        SweepDestroyed();
         var n = 0;
         for (var i = _tweens.Count - 1; i >= 0; i--)
         {

@@ -9,13 +9,13 @@ namespace SwarmRunner.Engine.Tweens;
 /// The scene's tweens: creates them, advances them on game time once per frame (after the delayed calls) and
 /// answers the by-target and by-identifier calls. Those calls act on top-level tweens and sequences only; the
 /// tweens inside a sequence go with it. Callbacks may create, kill, complete or restart tweens at any time.
-/// A tween whose linked scene object is destroyed is killed before the next update.
+/// A tween whose linked scene object is destroyed is killed from that moment (see <see cref="Tween.State"/>); the
+/// manager drops such tweens at the end of its next update, with the completed and killed ones.
 /// </summary>
 public sealed partial class TweenManager
 {
     private readonly List<Tween> _tweens = new();
     private readonly Clock _clock;
-    private bool _sweepPending;
 
     internal TweenManager(Clock clock) => _clock = clock;
 
@@ -24,7 +24,6 @@ public sealed partial class TweenManager
     {
         get
         {
-            SweepDestroyed();
             var n = 0;
             foreach (var t in _tweens)
                 if (t.State == TweenState.Active && t.Parent is null) n++;
@@ -88,7 +87,6 @@ public sealed partial class TweenManager
     /// <summary>Advances every top-level tween by <paramref name="dt"/> seconds of game time.</summary>
     internal void Update(float dt)
     {
-        SweepDestroyed();
         var frame = _clock.FrameCount;
         try
         {
@@ -103,20 +101,6 @@ public sealed partial class TweenManager
         finally
         {
             Compact();
-        }
-    }
-
-    internal void OnObjectDestroyed(SceneObject obj) => _sweepPending = true;
-
-    private void SweepDestroyed()
-    {
-        if (!_sweepPending) return;
-        _sweepPending = false;
-        foreach (var t in _tweens)
-        {
-            if (t.State != TweenState.Active || t.Parent is not null) continue;
-            if (t.Link is { IsDestroyed: true }) t.Kill();
-            else if (t is Sequence s) s.KillDestroyedSteps();
         }
     }
 

@@ -16,14 +16,14 @@ public static class TweenSettings
     /// <summary>Waits <paramref name="seconds"/> before the first loop (and again after a restart).</summary>
     public static T SetDelay<T>(this T tween, float seconds) where T : Tween
     {
-        tween.SetDelay(seconds);
+        tween.ChangeDelay(seconds);
         return tween;
     }
 
     /// <summary>Plays <paramref name="loops"/> loops (-1: for ever) of the given type.</summary>
     public static T SetLoops<T>(this T tween, int loops, LoopType type = LoopType.Restart) where T : Tween
     {
-        tween.SetLoops(loops, type);
+        tween.ChangeLoops(loops, type);
         return tween;
     }
 
