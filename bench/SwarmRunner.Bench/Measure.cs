@@ -17,9 +17,9 @@ public static class Measure
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var b = 0; b < batches; b++)
         {
-            var sw = Stopwatch.StartNew();
+            var start = Stopwatch.GetTimestamp();
             for (var i = 0; i < perBatch; i++) action();
-            times[b] = sw.Elapsed.TotalMilliseconds / perBatch;
+            times[b] = Stopwatch.GetElapsedTime(start).TotalMilliseconds / perBatch;
         }
         var bytes = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)(perBatch * batches);
         Array.Sort(times);
