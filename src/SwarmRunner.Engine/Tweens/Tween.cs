@@ -6,7 +6,7 @@ namespace SwarmRunner.Engine.Tweens;
 /// Something animated over game time: an optional delay, then one or more loops of <see cref="Duration"/> seconds
 /// each, eased. Start values are taken from the target when the delay ends (a from-tween fixes them at once).
 /// A tween starts advancing in the frame after the one it was created in, so it ends exactly when a delayed call
-/// of the same length made at the same moment would run. Completed and killed tweens leave their manager.
+/// of the same length made at the same moment would run. Completed and killed tweens leave their manager and cannot be played again.
 /// Settings come from the fluent methods of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
@@ -14,6 +14,7 @@ public abstract class Tween
     /// <summary>Absorbs the rounding of summed frame deltas, so that a 0.5 s tween ends on the frame reaching 0.5 s.</summary>
     internal const double TimeTolerance = 1e-6;
 
+    private readonly float _duration;
     private float _delay;
     private int _loops = 1;
     private double _delayElapsed;
@@ -25,7 +26,7 @@ public abstract class Tween
     {
         if (!(duration >= 0)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration cannot be negative.");
         Manager = manager;
-        OwnDuration = duration;
+        _duration = duration;
     }
 
     /// <summary>The manager that advances this tween.</summary>
@@ -44,7 +45,7 @@ public abstract class Tween
     public float Delay => _delay;
 
     /// <summary>Seconds of one loop.</summary>
-    public virtual float Duration => OwnDuration;
+    public virtual float Duration => _duration;
 
     /// <summary>Number of loops; -1 loops for ever.</summary>
     public int Loops => _loops;
@@ -88,7 +89,6 @@ public abstract class Tween
     /// <summary>The sequence this tween belongs to; a nested tween is controlled through it.</summary>
     public Sequence? Parent { get; internal set; }
 
-    internal float OwnDuration;
     internal long Birth;
     internal bool EverStarted;
     internal bool CompletedInSequence;
@@ -105,7 +105,10 @@ public abstract class Tween
         KillCore();
     }
 
-    /// <summary>Jumps to the end (the end of the current loop when endless) and runs the completion callbacks.</summary>
+    /// <summary>
+    /// Jumps to the end and runs the completion callbacks. The end of a finite yoyo with an even loop count is its
+    /// start value; an endless tween lands on the end value of a forward leg.
+    /// </summary>
     public void Complete()
     {
         ThrowIfNested(nameof(Complete));
@@ -122,6 +125,8 @@ public abstract class Tween
             if (LoopType == LoopType.Yoyo && (loop & 1) == 1) loop++;
             RenderAt(loop, 1f);
         }
+        // A callback inside a sequence may have killed it on the way.
+        if (_state != TweenState.Active) return;
         Finish();
     }
 
@@ -182,7 +187,8 @@ public abstract class Tween
     /// <summary>Shows a nested tween at <paramref name="time"/> seconds into its span (delay included).</summary>
     internal void SeekNested(double time)
     {
-        if (time < _delay)
+        // At or before its start a tween that has played shows its start values (a sequence rewinds its steps).
+        if (time < _delay || (EverStarted && time <= _delay))
         {
             if (EverStarted) Rewind();
             HasStarted = false;

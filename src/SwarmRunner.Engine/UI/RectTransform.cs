@@ -10,7 +10,8 @@ namespace SwarmRunner.Engine.UI;
 /// rotated about. The object's <see cref="Transform.LocalPosition"/> x and y ARE the anchored position: the pixels
 /// from the anchor reference point (the anchors' box at the pivot's fraction) to the element's pivot; its local
 /// scale and rotation turn the element about the pivot. So position, scale and rotation tweens of the transform
-/// move the drawn widget. Size is the anchors' span of the parent plus <see cref="SizeDelta"/>.
+/// move the drawn widget. Size is the anchors' span of the parent plus <see cref="SizeDelta"/>. The transform's
+/// world position is therefore not a canvas point; use <see cref="CanvasPosition"/> for screen pixels.
 /// </summary>
 public sealed class RectTransform : Component
 {

@@ -132,4 +132,31 @@ public class SequenceTests
         s.Frames(1);
         Assert.Throws<InvalidOperationException>(() => seq.Append(s.Transform.LocalMoveY(1f, 1f)));
     }
+
+    [Theory]
+    [InlineData(false, "scale,fade,hold,seq", 1f, 1f)]
+    [InlineData(true, "", 1.25f, 0.5f)]
+    public void PopTextSequence_CompleteRunsStepCallbacksThenItsOwn_KillRunsNone(bool kill, string expectedLog, float scale, float alpha)
+    {
+        var s = new TweenScene();
+        var label = s.Obj.AddComponent<SwarmRunner.Engine.UI.TextLabel>();
+        var log = new List<string>();
+        s.Tweens.Sequence()
+            .Append(s.Transform.ScaleTo(1.5f, 0.5f).SetEase(Ease.Linear).From().OnComplete(() => log.Add("scale")))
+            .Join(label.FadeTo(1f, 0.5f).From(0f).SetEase(Ease.Linear).OnComplete(() => log.Add("fade")))
+            .Append(label.FadeTo(1f, 1f).OnComplete(() => log.Add("hold")))
+            .SetId("popTextSeq")
+            .OnComplete(() => log.Add("seq"));
+        Assert.Equal(0f, label.Color.A);
+        s.Frames(15);
+
+        if (kill) s.Tweens.Kill("popTextSeq");
+        else s.Tweens.Complete("popTextSeq");
+        s.Frames(60);
+
+        Assert.Equal(expectedLog, string.Join(",", log));
+        Assert.Equal(scale, s.Transform.LocalScale.X, 3);
+        Assert.Equal(alpha, label.Color.A, 3);
+        Assert.False(s.Tweens.IsTweening("popTextSeq"));
+    }
 }

@@ -138,4 +138,20 @@ public class TweenPlaybackTests
         s.Frames(30);
         Assert.Equal(1f, s.Transform.LocalPosition.X);
     }
+
+    [Fact]
+    public void RunningTweens_AllocateNothingPerFrame()
+    {
+        var s = new TweenScene();
+        for (var i = 0; i < 300; i++)
+        {
+            var t = s.Scene.CreateObject($"Part{i}").Transform;
+            t.LocalMoveX(1f, 0.5f).SetLoops(-1, LoopType.Yoyo);
+            s.Tweens.Sequence().Append(t.ScaleTo(2f, 0.3f)).Join(t.LocalRotateTo(new Vector3(0, 0, -360), 1f, RotateMode.Beyond360)).SetLoops(-1);
+        }
+        s.Frames(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 120; i++) s.Tweens.Update(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
