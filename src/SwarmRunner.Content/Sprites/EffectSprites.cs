@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Sprites;
@@ -14,24 +15,21 @@ internal static class EffectSprites
         var canvas = new SpriteCanvas(size, size);
         var center = new Vector2(size * 0.5f);
         var radius = size * 0.5f;
-        canvas.Shade(p =>
+        canvas.Shade([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = p - center;
-            var r = d.Length() / radius;
+            var length = d.Length();
+            var r = length / radius;
             if (r >= 1f) return Vector4.Zero;
-            var angle = MathF.Atan2(d.Y, d.X);
-            // Broad rays with thin ones between them read as light, not as a pinwheel.
-            var wave = 0.5f + 0.5f * MathF.Cos(Rays * angle);
-            var w2 = wave * wave;
-            var broad = w2 * w2 * wave;
+            var wave = 0.5f + 0.5f * CosMultiple(length > 0f ? d.X / length : 1f);
+            var broad = wave * wave;
             var off = 1f - wave;
-            var off3 = off * off * off;
-            var off6 = off3 * off3;
-            var off12 = off6 * off6;
-            var thin = off12 * off12 * 0.55f;
-            var fade = Smooth(1f, 0.1f, r) * (1f - r);
-            var core = MathF.Exp(-(r * r) / 0.06f);
-            var alpha = Math.Clamp((broad + thin) * fade * 0.85f + core * 0.6f, 0f, 1f);
+            var off2 = off * off;
+            var off4 = off2 * off2;
+            var thin = off4 * off4 * 0.5f;
+            var fade = Smooth(1f, 0.05f, r) * (1f - r);
+            var core = MathF.Exp(-(r * r) / 0.03f);
+            var alpha = Math.Clamp((broad + thin) * fade * 0.8f + core * 0.9f, 0f, 1f);
             return Rgb.White(alpha);
         });
         return canvas.ToSprite("shine");
@@ -52,6 +50,15 @@ internal static class EffectSprites
         var canvas = new SpriteCanvas(8, 8);
         canvas.Fill(Shapes.RoundRect(-4f, -4f, 12f, 12f, 0f), Rgb.White());
         return canvas.ToSprite("dim");
+    }
+
+    /// <summary>cos(<see cref="Rays"/> × a) from cos a, by the Chebyshev recurrence: no angle or trigonometry per pixel.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static float CosMultiple(float cosA)
+    {
+        float previous = 1f, current = cosA;
+        for (var n = 1; n < Rays; n++) (previous, current) = (current, 2f * cosA * current - previous);
+        return current;
     }
 
     private static float Smooth(float edge0, float edge1, float x)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SwarmRunner.Content.Sprites;
 
@@ -40,6 +41,7 @@ internal readonly struct Paint
     public static Paint Radial(Vector2 center, float radius, Vector4 inner, Vector4 outer)
         => new(inner, outer, center, Vector2.Zero, radius);
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Vector4 At(Vector2 p)
     {
         float t;

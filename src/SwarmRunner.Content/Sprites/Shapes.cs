@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace SwarmRunner.Content.Sprites;
 
@@ -8,7 +9,7 @@ internal static class Shapes
     public static Shape Circle(float cx, float cy, float radius)
     {
         var c = new Vector2(cx, cy);
-        return new Shape(p => Vector2.Distance(p, c) - radius, Bounds.Around(c, new Vector2(radius)));
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Distance(p, c) - radius, Bounds.Around(c, new Vector2(radius)));
     }
 
     /// <summary>An ellipse; the distance is a first-order estimate, exact enough for edges of a pixel or two.</summary>
@@ -16,7 +17,7 @@ internal static class Shapes
     {
         var c = new Vector2(cx, cy);
         var r = new Vector2(rx, ry);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = (p - c) / r;
             var k0 = q.Length();
@@ -31,7 +32,7 @@ internal static class Shapes
     {
         var c = new Vector2(cx, cy);
         var half = new Vector2(halfWidth, halfHeight);
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var q = Vector2.Abs(p - c) - half + new Vector2(radius);
             return Vector2.Max(q, Vector2.Zero).Length() + MathF.Min(MathF.Max(q.X, q.Y), 0f) - radius;
@@ -44,20 +45,21 @@ internal static class Shapes
 
     /// <summary>A segment from <paramref name="a"/> to <paramref name="b"/> with round caps of <paramref name="radius"/>.</summary>
     public static Shape Capsule(Vector2 a, Vector2 b, float radius)
-        => new(p => SegmentDistance(p, a, b) - radius, Bounds.Of([a, b]).Inflate(radius));
+        => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => SegmentDistance(p, a, b) - radius, Bounds.Of([a, b]).Inflate(radius));
 
     public static Shape Capsule(float ax, float ay, float bx, float by, float radius)
         => Capsule(new Vector2(ax, ay), new Vector2(bx, by), radius);
 
     /// <summary>A stroke of half width <paramref name="radius"/> along the open polyline <paramref name="points"/>.</summary>
     public static Shape Polyline(Vector2[] points, float radius)
-        => new(p => PolylineDistance(p, points) - radius, Bounds.Of(points).Inflate(radius));
+        => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => PolylineDistance(p, points) - radius, Bounds.Of(points).Inflate(radius));
 
     /// <summary>
     /// The same stroke for long polylines, its distance computed once for every pixel centre of a
     /// <paramref name="width"/> × <paramref name="height"/> canvas (and only valid there). Each 8 × 8 tile first keeps
     /// the segments that can be nearest to any of its pixels, so a pixel tests a handful of segments, not all.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static Shape BakedPolyline(Vector2[] points, float radius, int width, int height)
     {
         const int tile = 8;
@@ -84,7 +86,7 @@ internal static class Shapes
                         grid[y * width + x] = best - radius;
                     }
             }
-        return new Shape(p =>
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var x = Math.Clamp((int)p.X, 0, width - 1);
             var y = Math.Clamp((int)p.Y, 0, height - 1);
@@ -94,7 +96,7 @@ internal static class Shapes
 
     /// <summary>A filled simple polygon (either winding); corners stay sharp, <see cref="Shape.Expand"/> rounds them.</summary>
     public static Shape Polygon(params Vector2[] v)
-        => new(p =>
+        => new([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) =>
         {
             var d = Vector2.DistanceSquared(p, v[0]);
             var inside = false;
@@ -127,7 +129,7 @@ internal static class Shapes
     public static Shape HalfPlane(Vector2 point, Vector2 normal, Bounds bounds)
     {
         var n = Vector2.Normalize(normal);
-        return new Shape(p => Vector2.Dot(p - point, n), bounds);
+        return new Shape([MethodImpl(MethodImplOptions.AggressiveOptimization)] (p) => Vector2.Dot(p - point, n), bounds);
     }
 
     /// <summary>Points along the circular arc from <paramref name="fromDegrees"/> to <paramref name="toDegrees"/> (y down, so 90 is below).</summary>
@@ -142,6 +144,7 @@ internal static class Shapes
         return points;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float PolylineDistance(Vector2 p, Vector2[] points)
     {
         var best = float.MaxValue;
@@ -149,6 +152,7 @@ internal static class Shapes
         return best;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
     {
         var pa = p - a;

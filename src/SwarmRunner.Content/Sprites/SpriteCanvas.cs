@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Sprites;
@@ -28,6 +29,7 @@ internal sealed class SpriteCanvas
     /// Paints <paramref name="shape"/> with <paramref name="paint"/>. <paramref name="softness"/> is the width in
     /// pixels of the edge ramp: 1 is a crisp anti-aliased edge, larger values blur it (shadows, glows).
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill(Shape shape, Paint paint, float softness = 1f, float opacity = 1f)
     {
         var distance = shape.Distance;
@@ -63,6 +65,7 @@ internal sealed class SpriteCanvas
     }
 
     /// <summary>Paints every pixel with a colour computed from its centre, for effects no silhouette describes.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(Func<Vector2, Vector4> color)
     {
         for (var y = 0; y < Height; y++)
@@ -91,6 +94,7 @@ internal sealed class SpriteCanvas
         return new Sprite(name, Width, Height, bytes) { Border = border };
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Blend(int index, Vector4 color, float coverage)
     {
         var a = color.W * coverage;

@@ -7,7 +7,8 @@ namespace SwarmRunner.Game.Level;
 
 /// <summary>
 /// Random opponent names drawn from the text resource <see cref="ResourcePath"/>, one name a line.
-/// One shared instance per scene, built on first use from the scene's resources and drawing from its random source.
+/// One shared instance per scene, built on first use from the scene's resources and drawing from the scene's
+/// current random source.
 /// </summary>
 public sealed class NameGenerator
 {
@@ -16,13 +17,13 @@ public sealed class NameGenerator
 
     private static readonly ConditionalWeakTable<Scene, NameGenerator> Instances = new();
 
-    private readonly RandomSource _random;
+    private readonly Func<RandomSource> _random;
     private readonly int _distinctCount;
 
     /// <summary>The lines of the name list, as split at every line feed (empty lines stay as empty names).</summary>
     public readonly string[] names;
 
-    private NameGenerator(ResourceStore resources, RandomSource random)
+    private NameGenerator(ResourceStore resources, Func<RandomSource> random)
     {
         _random = random;
         names = resources.Load<string>(ResourcePath).Split('\n');
@@ -35,10 +36,10 @@ public sealed class NameGenerator
     /// text resource at <see cref="ResourcePath"/>.
     /// </summary>
     public static NameGenerator Instance(Scene scene)
-        => Instances.GetValue(scene, s => new NameGenerator(s.Resources, s.Random));
+        => Instances.GetValue(scene, s => new NameGenerator(s.Resources, () => s.Random));
 
     /// <summary>A generator over <paramref name="resources"/> drawing from <paramref name="random"/>, not shared.</summary>
-    public static NameGenerator Create(ResourceStore resources, RandomSource random) => new(resources, random);
+    public static NameGenerator Create(ResourceStore resources, RandomSource random) => new(resources, () => random);
 
     /// <summary>How many different names the list holds; the most <see cref="GetRandomEnemyNames"/> can return.</summary>
     public int DistinctCount => _distinctCount;
@@ -54,12 +55,13 @@ public sealed class NameGenerator
         if (count < 0 || count > _distinctCount)
             throw new ArgumentOutOfRangeException(nameof(count), count, $"The name list has {_distinctCount} different names.");
 
+        var random = _random();
         var used = new HashSet<string>(StringComparer.Ordinal);
         var result = new string[count];
         for (var i = 0; i < count; i++)
         {
             string name;
-            do name = names[_random.Range(0, names.Length)];
+            do name = names[random.Range(0, names.Length)];
             while (!used.Add(name));
             result[i] = name;
         }
@@ -73,7 +75,7 @@ public sealed class NameGenerator
     /// </summary>
     public string FormatEnemyName(string name)
     {
-        var x = _random.Range(0, 10);
+        var x = _random().Range(0, 10);
         return x switch
         {
             0 => Alternate(name),

@@ -63,4 +63,20 @@ public class NameGeneratorTests
         EnemyNames.Register(scene.Resources);
         Assert.Same(NameGenerator.Instance(scene), NameGenerator.Instance(scene));
     }
+
+    [Fact]
+    public void Instance_DrawsFromTheScenesRandomSource()
+    {
+        string[] Draw(int seed)
+        {
+            var scene = new Scene();
+            EnemyNames.Register(scene.Resources);
+            var generator = NameGenerator.Instance(scene);
+            scene.Random = new RandomSource(seed);
+            return generator.GetRandomEnemyNames(10);
+        }
+
+        Assert.Equal(Draw(7), Draw(7));
+        Assert.NotEqual(Draw(7), Draw(8));
+    }
 }
