@@ -9,6 +9,11 @@ namespace SwarmRunner.Engine.Animation;
 /// components. The scene advances every active animator once a frame, after tweens. The animator owns the local
 /// position and rotation of its bones: it writes them every frame.
 /// </summary>
+/// <remarks>
+/// A clip event calls every instance method of that name (public or not, no parameters, returning nothing) on the
+/// enabled components of this object, in component order; a name no component has is ignored. Events fire for the
+/// state being faded in, not for the one being faded out, so a step is never heard twice across a cross-fade.
+/// </remarks>
 public sealed partial class Animator : Component
 {
     private AnimatorController? _controller;

@@ -172,4 +172,30 @@ public class AnimatorTransitionTests
         Assert.Throws<ArgumentException>(() => c.AddAnyStateTransition(a, 0).WhenTrigger("Missing"));
         Assert.Throws<ArgumentException>(() => c.AddAnyStateTransition(a, 0).WhenTrigger("Flag"));
     }
+
+    [Fact]
+    public void InterruptedCrossFade_StartsFromThePoseShown()
+    {
+        var c = new AnimatorController("Test").AddTrigger("B").AddTrigger("C");
+        c.AddState("A", AnimatorFixture.Hold("A", 0));
+        var b = c.AddState("B", AnimatorFixture.Hold("B", 90));
+        var cState = c.AddState("C", AnimatorFixture.Hold("C", 300));
+        c.AddAnyStateTransition(b, 0.3f).WhenTrigger("B");
+        c.AddAnyStateTransition(cState, 0.3f).WhenTrigger("C");
+        var f = new AnimatorFixture(c);
+        f.Host.Frame();
+        f.Animator.SetTrigger("B");
+        f.Host.RunFrames(10);
+        var shown = f.Yaw;
+        Assert.InRange(shown, 20f, 80f);
+
+        f.Animator.SetTrigger("C");
+        f.Host.Frame();
+
+        Assert.Equal("C", f.Animator.CurrentStateName);
+        Assert.Null(f.Animator.PreviousState);
+        Assert.InRange(f.Yaw, shown - 5f, shown + 5f);
+        f.Host.RunSeconds(0.4f);
+        Assert.Equal(300f, f.Yaw, 1);
+    }
 }

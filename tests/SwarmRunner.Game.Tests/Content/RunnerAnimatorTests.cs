@@ -1,5 +1,8 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Engine.Animation;
+using SwarmRunner.Engine.Hosting;
+using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Game.Tests.Content;
 
@@ -186,5 +189,28 @@ public class RunnerAnimatorTests
         var b = rig.Pose(to, 0f);
         var cut = a.Zip(b, Vector3.Distance).Max();
         Assert.True(cut > 0.45f, $"a cut from {from} to {to} moves parts only {cut:0.000}");
+    }
+
+    [Fact]
+    public void RunnersFromATemplate_ShareClipsButNotPlayback()
+    {
+        var host = new HeadlessHost();
+        var template = new Template("Player", root => RunnerModel.Build(root));
+        SceneObject first = null!, second = null!;
+        host.Load(s =>
+        {
+            first = s.Instantiate(template);
+            second = s.Instantiate(template);
+        });
+        var a = first.GetComponentInChildren<Animator>()!;
+        var b = second.GetComponentInChildren<Animator>()!;
+        Assert.Same(a.Controller, b.Controller);
+
+        a.SetTrigger(RunnerTriggers.Running);
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(RunnerTriggers.Running, a.CurrentStateName);
+        Assert.Equal(RunnerAnimation.IdleState, b.CurrentStateName);
+        Assert.NotEqual(a.Bones[RunnerBones.FootR].Position.Y, b.Bones[RunnerBones.FootR].Position.Y);
     }
 }
