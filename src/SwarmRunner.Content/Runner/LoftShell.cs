@@ -31,7 +31,7 @@ internal sealed class LoftShell
 
     /// <summary>Appends the shell's vertices and triangles to <paramref name="mesh"/>; <paramref name="weigh"/> gives
     /// each vertex its bones from its distance along the axis.</summary>
-    public void AppendTo(BodyMeshBuilder mesh, float spacing, Func<float, Vector3, BoneWeight> weigh)
+    public void AppendTo(BodyMeshBuilder mesh, float spacing, Func<float, BoneWeight> weigh)
     {
         var first = _sections[0].S;
         var last = _sections[^1].S;
@@ -65,7 +65,7 @@ internal sealed class LoftShell
                 var f = (k + stagger) / count;
                 fractions[k] = f;
                 var position = count == 1 ? centre : centre + EllipsePoint(section.RadiusU, section.RadiusV, f);
-                ring[k] = mesh.AddVertex(position, weigh(s, position));
+                ring[k] = mesh.AddVertex(position, weigh(s));
             }
             if (previousRing is not null) Stitch(mesh, previousRing, previousFractions!, ring, fractions);
             previousRing = ring;

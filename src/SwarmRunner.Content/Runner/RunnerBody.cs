@@ -16,17 +16,17 @@ internal static class RunnerBody
     public static (Mesh Mesh, BoneWeight[] Weights) Create(float spacing = VertexSpacing)
     {
         var mesh = new BodyMeshBuilder();
-        Trunk().AppendTo(mesh, spacing, (s, _) => Along(s, TrunkBones, TrunkJoints, TrunkBlends));
+        Trunk().AppendTo(mesh, spacing, s => Along(s, TrunkBones, TrunkJoints, TrunkBlends));
         foreach (var (side, upper) in new[] { (-1f, UpperArmL), (1f, UpperArmR) })
         {
             int[] bones = [Chest, upper, upper + 1, upper + 2];
-            Arm(side).AppendTo(mesh, spacing, (s, _) => Along(s, bones, ArmJoints, ArmBlends));
+            Arm(side).AppendTo(mesh, spacing, s => Along(s, bones, ArmJoints, ArmBlends));
         }
         foreach (var (side, upper) in new[] { (-1f, UpperLegL), (1f, UpperLegR) })
         {
             int[] bones = [Pelvis, upper, upper + 1, upper + 2];
-            Leg(side).AppendTo(mesh, spacing, (s, _) => Along(s, bones, LegJoints, LegBlends));
-            Foot(side).AppendTo(mesh, spacing, (_, _) => BoneWeight.One(upper + 2));
+            Leg(side).AppendTo(mesh, spacing, s => Along(s, bones, LegJoints, LegBlends));
+            Foot(side).AppendTo(mesh, spacing, _ => BoneWeight.One(upper + 2));
         }
         return mesh.Build("Runner");
     }

@@ -18,10 +18,11 @@ public static class RunnerModel
     public const float Height = 1.7f;
 
     /// <summary>
-    /// Uniform scale for a body part drawn as a sphere of diameter 1 at scale 1. Neighbouring part vertices lie
-    /// about 0.05 apart (0.053 median nearest neighbour) and no point of the surface is further than about 0.04 from
-    /// one, so parts 0.09 across overlap their neighbours by around 40 % and still cover the gaps that open at bent
-    /// knees, elbows and hips: the swarm reads as a solid body rather than a cloud of beads.
+    /// Uniform scale for a body part drawn as a sphere of diameter 1 at scale 1. The merged vertices lie about 0.052
+    /// from their nearest neighbour, and in every clip's poses 99 % of the surface is within 0.036 of a vertex. Parts
+    /// 0.09 across (radius 0.045) therefore overlap each neighbour by about 40 % of their size and still close the
+    /// gaps that open at bent knees, elbows and raised shoulders, so the swarm reads as one solid body rather than a
+    /// cloud of beads. Parts are children of the runner, so this holds when the runner grows.
     /// </summary>
     public const float RecommendedPartScale = 0.09f;
 

@@ -32,7 +32,9 @@ public sealed class SkinnedMesh : Component
     /// Sets mesh, weights and bones, taking the bind poses from where the bones are now relative to this object.
     /// Call it with the skeleton in its bind pose.
     /// </summary>
-    /// <exception cref="ArgumentException">The weights do not match the vertices, or a weight names a bone that is not given.</exception>
+    /// <exception cref="ArgumentException">The weights do not match the vertices, a weight names a bone that is not
+    /// given, or a bone has a zero scale.</exception>
+    /// <exception cref="InvalidOperationException">This object has a zero scale.</exception>
     public void Setup(Mesh mesh, BoneWeight[] weights, Transform[] bones)
     {
         var rootToWorld = Transform.LocalToWorld;
