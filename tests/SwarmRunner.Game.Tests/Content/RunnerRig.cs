@@ -44,7 +44,7 @@ public sealed class RunnerRig
     public FootstepRecorder Steps { get; private set; } = null!;
     public SkinnedMesh Skin { get; }
     public Animator Animator { get; }
-    public Mesh Baked { get; } = new();
+    public SwarmRunner.Engine.Meshes.Mesh Baked { get; } = new();
 
     /// <summary>Vertex indices accepted from the bind-pose bake, in index order.</summary>
     public List<int> Accepted { get; }
