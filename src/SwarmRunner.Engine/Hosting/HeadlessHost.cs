@@ -1,3 +1,4 @@
+using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Input;
 using SwarmRunner.Engine.Scenes;
 
@@ -15,6 +16,8 @@ public sealed class HeadlessHost
         FrameDelta = frameDelta;
         Scene.Input = Input;
         Scene.Screen = Screen;
+        Audio = new RecordingAudioOutput(Scene.Clock);
+        Scene.Audio = Audio;
     }
 
     /// <summary>The scene being run.</summary>
@@ -25,6 +28,9 @@ public sealed class HeadlessHost
 
     /// <summary>The screen the scene sees; every value is settable.</summary>
     public HeadlessScreen Screen { get; } = new();
+
+    /// <summary>Records every sound the scene plays; voices run on game time.</summary>
+    public RecordingAudioOutput Audio { get; }
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameDelta { get; set; }

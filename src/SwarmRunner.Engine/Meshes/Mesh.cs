@@ -6,7 +6,7 @@ namespace SwarmRunner.Engine.Meshes;
 /// A triangle mesh: vertex positions, normals and texture coordinates, and one triangle index list per submesh.
 /// Renderers notice changes through <see cref="Version"/>, which every setter bumps.
 /// </summary>
-public sealed class Mesh
+public sealed partial class Mesh
 {
     private Vector3[] _vertices = [];
     private Vector3[] _normals = [];
@@ -91,6 +91,7 @@ public sealed class Mesh
         _vertices = [];
         _normals = [];
         _uv = [];
+        ClearExtraChannels();
         _submeshes.Clear();
         Version++;
     }
@@ -103,7 +104,8 @@ public sealed class Mesh
             for (var t = 0; t + 2 < tris.Length; t += 3)
             {
                 int a = tris[t], b = tris[t + 1], c = tris[t + 2];
-                var face = Vector3.Cross(_vertices[b] - _vertices[a], _vertices[c] - _vertices[a]);
+                // Front faces wind counter-clockwise on screen; in this left-handed world that makes (c-a)×(b-a) the outward side.
+                var face = Vector3.Cross(_vertices[c] - _vertices[a], _vertices[b] - _vertices[a]);
                 n[a] += face; n[b] += face; n[c] += face;
             }
         for (var i = 0; i < n.Length; i++)
