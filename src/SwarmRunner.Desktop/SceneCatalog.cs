@@ -1,12 +1,11 @@
 using SwarmRunner.Desktop.Cli;
-using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Desktop.Showcase;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Desktop;
 
-/// <summary>A scene the executable can run: how to build it and which camera it is seen through.</summary>
-internal sealed record SceneEntry(string Name, Action<Scene, Options> Build, Func<Scene, float, RenderView?> View);
+/// <summary>A scene the executable can run and how to build it; it is seen through its main camera.</summary>
+internal sealed record SceneEntry(string Name, Action<Scene, Options> Build);
 
 /// <summary>The scenes selectable with --scene.</summary>
 internal static class SceneCatalog
@@ -15,7 +14,7 @@ internal static class SceneCatalog
 
     private static readonly SceneEntry[] Entries =
     [
-        new("showcase", ShowcaseScene.Build, ShowcaseScene.View),
+        new("showcase", ShowcaseScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();

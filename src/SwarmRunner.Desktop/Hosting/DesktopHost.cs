@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Engine.Scenes;
@@ -51,6 +52,7 @@ internal sealed class DesktopHost
         var input = new RaylibInput();
         var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
         using var renderer = new SceneRenderer();
+        using var painter = new CanvasPainter();
         var entry = SceneCatalog.Get(_options.Scene);
         scene.Load(s => entry.Build(s, _options));
 
@@ -85,10 +87,14 @@ internal sealed class DesktopHost
                 scene.Frame(delta);
 
                 target.Begin3D();
-                var view = entry.View(scene, (float)target.Width / target.Height);
-                if (view is { } v) renderer.Render(scene, v, target.Width, target.Height);
+                if (scene.MainCamera is { } camera)
+                {
+                    var aspect = (float)target.Width / target.Height;
+                    renderer.Render(scene, new RenderView(camera.ViewMatrix, camera.GetProjectionMatrix(aspect)), target.Width, target.Height);
+                }
                 else Raylib.ClearBackground(Raylib_cs.Color.Black);
                 target.End3D();
+                painter.Paint(renderer.Canvases, target.Height);
                 target.End();
                 Present(target, letterbox);
 

@@ -3,6 +3,7 @@ using Raylib_cs;
 using SwarmRunner.Engine.Graphics;
 using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.UI;
 using EngineColor = SwarmRunner.Engine.Graphics.Color;
 
 namespace SwarmRunner.Desktop.Rendering;
@@ -34,6 +35,7 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly PointBatch _spheres = new();
     private readonly PointBatch _farSpheres = new();
     private readonly PointBatch _particles = new();
+    private readonly List<Canvas> _canvases = new();
     private long _frame;
     private Vector4 _clipW;
     private float _exactDepthSize;
@@ -54,6 +56,12 @@ internal sealed partial class SceneRenderer : IDisposable
 
     /// <summary>Sphere impostors drawn in the last frame.</summary>
     public int Spheres => _spheres.Count + _farSpheres.Count;
+
+    /// <summary>The enabled canvases on active objects found in the last frame, in creation order.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>Particles drawn in the last frame.</summary>
+    public int Particles => _particles.Count;
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -77,9 +85,13 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawMeshes(settings, view, opaque: true);
         DrawSpheres(settings, view, height);
         Rlgl.EnableColorBlend();
+        // Colour blends as usual while alpha only grows, so the target stays opaque under what is blended.
+        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableDepthMask();
         DrawMeshes(settings, view, opaque: false);
         DrawParticles(view, height);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
@@ -112,6 +124,7 @@ internal sealed partial class SceneRenderer : IDisposable
         _spheres.Clear();
         _farSpheres.Clear();
         _particles.Clear();
+        _canvases.Clear();
         MeshBatch? last = null;
         var objects = scene.Objects;
         for (var i = 0; i < objects.Count; i++)
@@ -121,7 +134,18 @@ internal sealed partial class SceneRenderer : IDisposable
             var components = obj.Components;
             for (var c = 0; c < components.Count; c++)
             {
-                if (components[c] is MeshRenderer { Enabled: true, Visible: true } r) GatherRenderer(r, ref last);
+                switch (components[c])
+                {
+                    case MeshRenderer { Enabled: true, Visible: true } r:
+                        GatherRenderer(r, ref last);
+                        break;
+                    case ParticleEffect { Enabled: true } effect:
+                        GatherParticles(effect);
+                        break;
+                    case Canvas { Enabled: true } canvas:
+                        _canvases.Add(canvas);
+                        break;
+                }
             }
         }
         MeshInstances = 0;
@@ -158,6 +182,16 @@ internal sealed partial class SceneRenderer : IDisposable
                 }
             }
             last.Add(m);
+        }
+    }
+
+    private void GatherParticles(ParticleEffect effect)
+    {
+        foreach (ref readonly var particle in effect.Particles)
+        {
+            ref var p = ref _particles.Add();
+            p.CenterAndSize = new Vector4(particle.Position, particle.Size);
+            p.Color = particle.Color.ToVector4();
         }
     }
 

@@ -1,93 +1,147 @@
 using System.Numerics;
 using SwarmRunner.Desktop.Cli;
-using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Engine.Cameras;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Splines;
 
 namespace SwarmRunner.Desktop.Showcase;
 
-/// <summary>The engine's visual test bench: a curved track with a gap, a running swarm, sky, fog and a camera.</summary>
+/// <summary>
+/// The engine's visual test bench: a winding track with a gap, a running swarm of sphere parts, instanced props,
+/// a dust trail, sky, fog, a follow camera and a canvas with an image, labels, a slider and a button.
+/// </summary>
 internal static class ShowcaseScene
 {
+    private const float TrackWidth = 4.4f;
+    private static readonly SplineRange Gap = new(0.30, 0.335);
+
     public static void Build(Scene scene, Options options)
     {
-        var settings = scene.RenderSettings;
+        var (w, h) = Hosting.DesktopScreen.RenderSizeFor(scene.Screen.Width, scene.Screen.Height);
+        scene.Screen.SetRenderResolution(w, h);
+        scene.Screen.TargetFrameRate = 60;
+        scene.Screen.VSync = false;
+
+        SkyAndFog(scene.RenderSettings);
+        var track = Track(scene);
+        Props(scene, track);
+        var runner = Runner(scene, track, options.Parts);
+        Cameras(scene, runner);
+        ShowcaseCanvas.Build(scene, runner);
+    }
+
+    private static void SkyAndFog(RenderSettings settings)
+    {
         var sky = new Material("Sky");
-        sky.SetColor("_Color1", new Color(0.98f, 0.80f, 0.62f));
-        sky.SetColor("_Color2", new Color(0.30f, 0.55f, 0.92f));
+        sky.SetColor("_Color1", new Color(1.0f, 0.78f, 0.62f));
+        sky.SetColor("_Color2", new Color(0.27f, 0.52f, 0.93f));
         settings.SkyMaterial = sky;
         settings.Fog = true;
-        settings.FogColor = new Color(0.93f, 0.80f, 0.70f);
-        settings.FogStartDistance = 25f;
-        settings.FogEndDistance = 110f;
-        settings.AmbientLight = new Color(0.42f, 0.42f, 0.5f);
+        settings.FogColor = new Color(0.98f, 0.80f, 0.68f);
+        settings.FogStartDistance = 20f;
+        settings.FogEndDistance = 95f;
+        settings.AmbientLight = new Color(0.45f, 0.45f, 0.55f);
+    }
 
-        var track = scene.CreateObject("Track");
-        var r = track.AddComponent<MeshRenderer>();
-        r.Mesh = TempTrack();
-        r.Material = new Material("Track") { Color = new Color(0.35f, 0.75f, 0.85f) };
+    private static TrackSpline Track(Scene scene)
+    {
+        var obj = scene.CreateObject("Track");
+        obj.Tag = TrackSpline.PlatformTag;
+        var spline = obj.AddComponent<TrackSpline>();
+        var points = new List<SplinePoint>();
+        for (var i = 0; i <= 24; i++)
+        {
+            var z = i * 14f;
+            points.Add(new SplinePoint(new Vector3(MathF.Sin(i * 0.55f) * 9f, MathF.Sin(i * 0.31f) * 3.5f, z)));
+        }
+        spline.SetPoints(points);
+        var material = new Material("Track") { Color = new Color(0.36f, 0.78f, 0.90f) };
+        spline.BuildMesh(TrackWidth, 0.8f, material, [new SplineRange(0, Gap.From), new SplineRange(Gap.To, 1)]);
+        return spline;
+    }
 
+    /// <summary>Posts along both edges and floating coins: many instances of few meshes, one draw call each.</summary>
+    private static void Props(Scene scene, TrackSpline track)
+    {
+        var props = scene.CreateObject("Props");
+        var post = MeshBuilder.Box(new Vector3(0.35f, 1.4f, 0.35f));
+        var postMaterial = new Material("Post") { Color = new Color(1.0f, 0.95f, 0.88f) };
+        var coin = MeshBuilder.Cylinder(0.4f, 0.08f, 20);
+        var coinMaterial = new Material("Coin") { Color = new Color(1.0f, 0.80f, 0.22f) };
+        for (var i = 1; i < 120; i++)
+        {
+            var percent = i / 120.0;
+            if (percent > Gap.From - 0.005 && percent < Gap.To + 0.005) continue;
+            var s = track.Evaluate(percent);
+            foreach (var side in new[] { -1f, 1f })
+                Place(scene, props, "Post", post, postMaterial, s.Position + s.Right * (side * (TrackWidth / 2 + 0.3f)) + s.Up * 0.7f, s.Rotation);
+            if (i % 3 == 0)
+            {
+                var lane = (i / 3 % 3 - 1) * 1.3f;
+                var c = Place(scene, props, "Coin", coin, coinMaterial, s.Position + s.Right * lane + s.Up * 0.9f, s.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+                c.AddComponent<Spinner>();
+            }
+        }
+    }
+
+    private static SceneObject Place(Scene scene, SceneObject parent, string name, Mesh mesh, Material material, Vector3 position, Quaternion rotation)
+    {
+        var obj = scene.CreateObject(name, parent);
+        obj.Transform.SetPositionAndRotation(position, rotation);
+        var r = obj.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Material = material;
+        return obj;
+    }
+
+    private static SceneObject Runner(Scene scene, TrackSpline track, int parts)
+    {
         var runner = scene.CreateObject("Runner");
+        var mover = runner.AddComponent<RunnerOnTrack>();
+        mover.Track = track;
+        mover.Gap = Gap;
         var swarm = runner.AddComponent<SwarmCluster>();
-        swarm.PartCount = options.Parts;
+        swarm.PartCount = parts;
         swarm.Palette =
         [
-            new Material("Part A") { Color = new Color(0.98f, 0.36f, 0.42f) },
-            new Material("Part B") { Color = new Color(1.0f, 0.52f, 0.38f) },
-            new Material("Part C") { Color = new Color(0.95f, 0.30f, 0.55f) },
+            new Material("Part A") { Color = new Color(0.98f, 0.34f, 0.42f) },
+            new Material("Part B") { Color = new Color(1.0f, 0.55f, 0.36f) },
+            new Material("Part C") { Color = new Color(0.93f, 0.28f, 0.58f) },
         ];
-        runner.AddComponent<TempMover>();
+
+        var dust = scene.CreateObject("Dust", runner);
+        dust.Transform.LocalPosition = new Vector3(0, 0.15f, -0.3f);
+        dust.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0, 0.7f, -1f)), Vector3.UnitY);
+        var effect = dust.AddComponent<ParticleEffect>();
+        effect.MaxParticles = 400;
+        effect.RateOverTime = 90f;
+        effect.StartLifetime = 0.9f;
+        effect.StartSpeed = 2.2f;
+        effect.StartSize = 0.22f;
+        effect.ShapeRadius = 0.35f;
+        effect.ConeAngle = 35f;
+        effect.GravityModifier = 0.25f;
+        effect.StartColor = new Color(1.0f, 0.93f, 0.55f, 0.9f);
+        effect.EndColor = new Color(1.0f, 0.45f, 0.6f, 0f);
+        return runner;
     }
 
-    public static RenderView? View(Scene scene, float aspect)
+    private static void Cameras(Scene scene, SceneObject runner)
     {
-        var runner = scene.Find("Runner");
-        if (runner is null) return null;
-        var p = runner.Transform.Position;
-        var eye = p + new Vector3(0, 4.5f, -7.5f);
-        var view = Matrix4x4.CreateLookAtLeftHanded(eye, p + new Vector3(0, 1.2f, 4f), Vector3.UnitY);
-        return new RenderView(view, GlPerspective(60f * MathF.PI / 180f, aspect, 0.3f, 400f));
-    }
+        var main = scene.CreateObject("Main Camera");
+        main.Tag = Scene.MainCameraTag;
+        var camera = main.AddComponent<Camera>();
+        camera.FarClip = 400f;
+        main.AddComponent<CameraBrain>();
 
-    private static Matrix4x4 GlPerspective(float fov, float aspect, float near, float far)
-    {
-        var f = 1f / MathF.Tan(fov / 2);
-        return new Matrix4x4(
-            f / aspect, 0, 0, 0,
-            0, f, 0, 0,
-            0, 0, (far + near) / (far - near), 1,
-            0, 0, -2 * far * near / (far - near), 0);
-    }
-
-    internal static Vector3 PathPoint(float z) => new(MathF.Sin(z * 0.05f) * 8f, MathF.Sin(z * 0.021f) * 3f, z);
-
-    private static Mesh TempTrack()
-    {
-        var verts = new List<Vector3>();
-        var tris = new List<int>();
-        for (var z = -10f; z < 300f; z += 1f)
-        {
-            if (z > 60 && z < 68) continue;
-            var a = PathPoint(z);
-            var b = PathPoint(z + 1);
-            var i = verts.Count;
-            verts.Add(a + new Vector3(-2.2f, 0, 0)); verts.Add(a + new Vector3(2.2f, 0, 0));
-            verts.Add(b + new Vector3(-2.2f, 0, 0)); verts.Add(b + new Vector3(2.2f, 0, 0));
-            tris.AddRange([i, i + 2, i + 1, i + 1, i + 2, i + 3]);
-        }
-        var m = new Mesh("Track") { Vertices = verts.ToArray() };
-        m.SetTriangles(tris.ToArray(), 0);
-        m.RecalculateNormals();
-        return m;
-    }
-}
-
-internal sealed class TempMover : Component
-{
-    protected override void OnFrame()
-    {
-        var z = Scene.Clock.Time * 8f;
-        Transform.LocalPosition = ShowcaseScene.PathPoint(z);
+        var follow = scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
+        follow.Follow = runner.Transform;
+        follow.FollowOffset = new Vector3(0, 4.6f, -7.8f);
+        follow.PositionDamping = 0.25f;
+        follow.LookAt = runner.Transform;
+        follow.LookAtOffset = new Vector3(0, 1.3f, 4.5f);
+        follow.LookAtDamping = 0.15f;
     }
 }

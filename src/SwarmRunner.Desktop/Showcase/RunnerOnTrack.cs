@@ -1,0 +1,44 @@
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Splines;
+
+namespace SwarmRunner.Desktop.Showcase;
+
+/// <summary>Carries its object along a track spline at a steady speed, hopping over the gap, and starts over at the end.</summary>
+internal sealed class RunnerOnTrack : Component
+{
+    private double _distance;
+
+    public TrackSpline? Track { get; set; }
+
+    /// <summary>Units per second along the track.</summary>
+    public float Speed { get; set; } = 8.25f;
+
+    /// <summary>The stretch without track (percent from, to) to jump over.</summary>
+    public SplineRange Gap { get; set; }
+
+    /// <summary>Highest point of the jump above the track.</summary>
+    public float JumpHeight { get; set; } = 2.5f;
+
+    /// <summary>How far along the track the runner is, 0 to 1.</summary>
+    public float Progress { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var track = Track ?? throw new InvalidOperationException($"{nameof(RunnerOnTrack)} on {Owner.Name} has no track.");
+        _distance = (_distance + Speed * Scene.Clock.DeltaTime) % track.Length;
+        var percent = _distance / track.Length;
+        Progress = (float)percent;
+        var sample = track.Evaluate(percent);
+        var position = sample.Position;
+        // The jump starts a little before the gap and lands a little after it.
+        var margin = 3.0 / track.Length;
+        var from = Gap.From - margin;
+        var to = Gap.To + margin;
+        if (percent > from && percent < to)
+        {
+            var u = (float)((percent - from) / (to - from));
+            position += sample.Up * (4 * JumpHeight * u * (1 - u));
+        }
+        Transform.SetPositionAndRotation(position, sample.Rotation);
+    }
+}
