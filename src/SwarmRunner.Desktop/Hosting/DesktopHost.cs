@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
+using SwarmRunner.Desktop.Audio;
 using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Rendering;
@@ -26,12 +27,19 @@ internal sealed class DesktopHost
     /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
     public int Run()
     {
+        // Raylib crashes instead of failing when X has no display to connect to, so ask first.
+        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+        {
+            Console.Error.WriteLine("Could not open a window: no display found (run under xvfb-run for a virtual one).");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Could not open a window (is a display available? Try xvfb-run).");
+            // Raylib has nothing to close after a failed start; closing would touch a missing platform.
+            Console.Error.WriteLine("Could not open a window.");
             return 1;
         }
         try
@@ -51,6 +59,9 @@ internal sealed class DesktopHost
         var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new RaylibInput();
         var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        // Without a device the scene keeps its default output, which plays nothing and follows game time.
+        using var audio = RaylibAudioOutput.TryOpen();
+        if (audio is not null) scene.Audio = audio;
         using var renderer = new SceneRenderer();
         using var painter = new CanvasPainter();
         var entry = SceneCatalog.Get(_options.Scene);
@@ -85,6 +96,7 @@ internal sealed class DesktopHost
                 var delta = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, LongestFrame);
                 last = now;
                 scene.Frame(delta);
+                audio?.Update();
 
                 target.Begin3D();
                 if (scene.MainCamera is { } camera)
