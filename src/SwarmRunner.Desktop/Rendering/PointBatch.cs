@@ -2,10 +2,7 @@ using Raylib_cs;
 
 namespace SwarmRunner.Desktop.Rendering;
 
-/// <summary>
-/// A reusable array of point sprites and the GPU buffer it is copied to; cleared and refilled every frame
-/// without allocating once it has grown to the largest count seen.
-/// </summary>
+/// <summary>The GPU buffer point sprites are copied into and drawn from, grown to the largest count seen.</summary>
 internal sealed unsafe class PointBatch : IDisposable
 {
     private const int FloatType = 0x1406;
@@ -13,8 +10,7 @@ internal sealed unsafe class PointBatch : IDisposable
 
     private readonly uint _vao;
     private uint _vbo;
-    private int _gpuCapacity;
-    private PointInstance[] _items = new PointInstance[256];
+    private int _capacity;
 
     public PointBatch()
     {
@@ -22,25 +18,15 @@ internal sealed unsafe class PointBatch : IDisposable
         Grow(256);
     }
 
-    public int Count { get; private set; }
-
-    public void Clear() => Count = 0;
-
-    /// <summary>Appends a slot and returns it for filling in.</summary>
-    public ref PointInstance Add()
-    {
-        if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        return ref _items[Count++];
-    }
-
     /// <summary>Copies the points to the GPU and draws them as one call.</summary>
-    public void Draw()
+    public void Draw(PointList points)
     {
-        if (Count == 0) return;
-        if (Count > _gpuCapacity) Grow(Math.Max(Count, _gpuCapacity * 2));
+        var count = points.Count;
+        if (count == 0) return;
+        if (count > _capacity) Grow(Math.Max(count, _capacity * 2));
         Rlgl.EnableVertexArray(_vao);
-        fixed (PointInstance* p = _items) Rlgl.UpdateVertexBuffer(_vbo, p, Count * Stride, 0);
-        Gl.DrawArrays(Gl.Points, 0, Count);
+        fixed (PointInstance* p = points.Items) Rlgl.UpdateVertexBuffer(_vbo, p, count * Stride, 0);
+        Gl.DrawArrays(Gl.Points, 0, count);
         Rlgl.DisableVertexArray();
     }
 
@@ -48,7 +34,7 @@ internal sealed unsafe class PointBatch : IDisposable
     {
         Rlgl.EnableVertexArray(_vao);
         if (_vbo != 0) Rlgl.UnloadVertexBuffer(_vbo);
-        _gpuCapacity = capacity;
+        _capacity = capacity;
         _vbo = Rlgl.LoadVertexBuffer(null, capacity * Stride, true);
         Rlgl.SetVertexAttribute(0, 4, FloatType, false, Stride, 0);
         Rlgl.EnableVertexAttribute(0);

@@ -19,8 +19,6 @@ internal sealed partial class SceneRenderer : IDisposable
     private static readonly Vector3 LightColor = new(0.78f, 0.76f, 0.72f);
     private const int IdleFramesBeforeRelease = 180;
 
-    // Below this on-screen diameter a part's round depth is invisible, so it is drawn with the cheaper flat depth.
-    private const float ExactDepthMinPixels = 14f;
 
     private readonly ShaderProgram _meshShader;
     private readonly ShaderProgram _sphereShader;
@@ -29,16 +27,12 @@ internal sealed partial class SceneRenderer : IDisposable
     private readonly ShaderProgram _skyShader;
     private readonly uint _emptyVao;
     private readonly Dictionary<Mesh, GpuMesh> _gpuMeshes = new();
-    private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
-    private readonly List<MeshBatch> _batchList = new();
+    private readonly SceneGather _gather = new();
     private readonly List<Mesh> _staleMeshes = new();
     private readonly PointBatch _spheres = new();
     private readonly PointBatch _farSpheres = new();
     private readonly PointBatch _particles = new();
-    private readonly List<Canvas> _canvases = new();
     private long _frame;
-    private Vector4 _clipW;
-    private float _exactDepthSize;
 
     public SceneRenderer()
     {
@@ -52,16 +46,16 @@ internal sealed partial class SceneRenderer : IDisposable
     }
 
     /// <summary>Mesh instances drawn in the last frame.</summary>
-    public int MeshInstances { get; private set; }
+    public int MeshInstances => _gather.MeshInstances;
 
     /// <summary>Sphere impostors drawn in the last frame.</summary>
-    public int Spheres => _spheres.Count + _farSpheres.Count;
+    public int Spheres => _gather.NearSpheres.Count + _gather.FarSpheres.Count;
 
     /// <summary>The enabled canvases on active objects found in the last frame, in creation order.</summary>
-    public IReadOnlyList<Canvas> Canvases => _canvases;
+    public IReadOnlyList<Canvas> Canvases => _gather.Canvases;
 
     /// <summary>Particles drawn in the last frame.</summary>
-    public int Particles => _particles.Count;
+    public int Particles => _gather.Particles.Count;
 
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -75,7 +69,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.ClearScreenBuffers();
         var settings = scene.RenderSettings;
         DrawSky(settings);
-        Gather(scene, view, height);
+        _gather.Collect(scene, view, height);
 
         // Winding differs between mesh sources and the world is left-handed, so both faces are drawn and lit.
         Rlgl.DisableBackfaceCulling();
@@ -96,7 +90,7 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
-        ReleaseIdle();
+        ReleaseIdleMeshes();
     }
 
     private void DrawSky(RenderSettings settings)
@@ -116,90 +110,11 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawCalls++;
     }
 
-    private void Gather(Scene scene, in RenderView view, int height)
-    {
-        _clipW = view.ClipW;
-        _exactDepthSize = ExactDepthMinPixels / view.PixelScale(height);
-        foreach (var b in _batchList) b.Clear();
-        _spheres.Clear();
-        _farSpheres.Clear();
-        _particles.Clear();
-        _canvases.Clear();
-        MeshBatch? last = null;
-        var objects = scene.Objects;
-        for (var i = 0; i < objects.Count; i++)
-        {
-            var obj = objects[i];
-            if (!obj.ActiveInHierarchy) continue;
-            var components = obj.Components;
-            for (var c = 0; c < components.Count; c++)
-            {
-                switch (components[c])
-                {
-                    case MeshRenderer { Enabled: true, Visible: true } r:
-                        GatherRenderer(r, ref last);
-                        break;
-                    case ParticleEffect { Enabled: true } effect:
-                        GatherParticles(effect);
-                        break;
-                    case Canvas { Enabled: true } canvas:
-                        _canvases.Add(canvas);
-                        break;
-                }
-            }
-        }
-        MeshInstances = 0;
-        foreach (var b in _batchList) MeshInstances += b.Count;
-    }
-
-    private void GatherRenderer(MeshRenderer r, ref MeshBatch? last)
-    {
-        var m = r.Transform.LocalToWorld;
-        if (r.Shape == RenderShape.Sphere)
-        {
-            var diameter = new Vector3(m.M11, m.M12, m.M13).Length();
-            var w = _clipW.X * m.M41 + _clipW.Y * m.M42 + _clipW.Z * m.M43 + _clipW.W;
-            if (w <= 0) return;
-            ref var p = ref (diameter >= _exactDepthSize * w ? ref _spheres.Add() : ref _farSpheres.Add());
-            p.CenterAndSize = new Vector4(m.M41, m.M42, m.M43, diameter);
-            var mat = r.Material;
-            p.Color = mat is null ? Vector4.One : mat.Color.ToVector4();
-            return;
-        }
-        var mesh = r.Mesh;
-        if (mesh is null || r.Materials.Count == 0) return;
-        for (var s = 0; s < mesh.SubmeshCount; s++)
-        {
-            var material = r.Materials[Math.Min(s, r.Materials.Count - 1)];
-            if (last is null || !ReferenceEquals(last.Mesh, mesh) || last.Submesh != s || !ReferenceEquals(last.Material, material))
-            {
-                var key = new BatchKey(mesh, s, material);
-                if (!_batches.TryGetValue(key, out last))
-                {
-                    last = new MeshBatch(mesh, s, material);
-                    _batches.Add(key, last);
-                    _batchList.Add(last);
-                }
-            }
-            last.Add(m);
-        }
-    }
-
-    private void GatherParticles(ParticleEffect effect)
-    {
-        foreach (ref readonly var particle in effect.Particles)
-        {
-            ref var p = ref _particles.Add();
-            p.CenterAndSize = new Vector4(particle.Position, particle.Size);
-            p.Color = particle.Color.ToVector4();
-        }
-    }
-
     private void DrawMeshes(RenderSettings settings, in RenderView view, bool opaque)
     {
         var shader = _meshShader;
         var any = false;
-        foreach (var batch in _batchList)
+        foreach (var batch in _gather.Batches)
         {
             if (batch.Count == 0) continue;
             var color = batch.Material.Color;
@@ -223,13 +138,13 @@ internal sealed partial class SceneRenderer : IDisposable
     private void DrawSpheres(RenderSettings settings, in RenderView view, int height)
     {
         // Near parts first: they hide much of what the distant ones would shade.
-        DrawSpheres(_sphereShader, _spheres, settings, view, height);
-        DrawSpheres(_farSphereShader, _farSpheres, settings, view, height);
+        DrawSpheres(_sphereShader, _spheres, _gather.NearSpheres, settings, view, height);
+        DrawSpheres(_farSphereShader, _farSpheres, _gather.FarSpheres, settings, view, height);
     }
 
-    private void DrawSpheres(ShaderProgram s, PointBatch batch, RenderSettings settings, in RenderView view, int height)
+    private void DrawSpheres(ShaderProgram s, PointBatch batch, PointList points, RenderSettings settings, in RenderView view, int height)
     {
-        if (batch.Count == 0) return;
+        if (points.Count == 0) return;
         s.Use();
         s.Set(s.Location("uViewProj"), view.ViewProjection);
         s.Set(s.Location("uCameraPos"), view.Position);
@@ -240,18 +155,18 @@ internal sealed partial class SceneRenderer : IDisposable
         s.Set(s.Location("uLightLocal"), view.ToScreenFrame(LightDirection));
         s.Set(s.Location("uHalfLocal"), view.ToScreenFrame(Vector3.Normalize(LightDirection + view.Back)));
         SetLighting(s, settings);
-        batch.Draw();
+        batch.Draw(points);
         DrawCalls++;
     }
 
     private void DrawParticles(in RenderView view, int height)
     {
-        if (_particles.Count == 0) return;
+        if (_gather.Particles.Count == 0) return;
         var s = _particleShader;
         s.Use();
         s.Set(s.Location("uViewProj"), view.ViewProjection);
         s.Set(s.Location("uPixelScale"), view.PixelScale(height));
-        _particles.Draw();
+        _particles.Draw(_gather.Particles);
         DrawCalls++;
     }
 
@@ -276,16 +191,8 @@ internal sealed partial class SceneRenderer : IDisposable
         return gpu;
     }
 
-    private void ReleaseIdle()
+    private void ReleaseIdleMeshes()
     {
-        for (var i = _batchList.Count - 1; i >= 0; i--)
-        {
-            var b = _batchList[i];
-            b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
-            if (b.IdleFrames < IdleFramesBeforeRelease) continue;
-            _batches.Remove(new BatchKey(b.Mesh, b.Submesh, b.Material));
-            _batchList.RemoveAt(i);
-        }
         if (_frame % 60 != 0) return;
         foreach (var (mesh, gpu) in _gpuMeshes)
             if (_frame - gpu.LastUsedFrame > IdleFramesBeforeRelease) _staleMeshes.Add(mesh);
