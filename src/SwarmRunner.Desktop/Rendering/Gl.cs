@@ -23,13 +23,13 @@ internal static unsafe class Gl
     public const int DepthComponent24 = 0x81A6;
     public const int ColorBufferBit = 0x4000;
     public const int Nearest = 0x2600;
-    public const int AliasedPointSizeRange = 0x846D;
+    public const int DepthBufferBit = 0x0100;
 
     private static delegate* unmanaged<int, int, int, void> _drawArrays;
     private static delegate* unmanaged<int, int, int, int, void> _drawArraysInstanced;
     private static delegate* unmanaged<int, int, int, nint, int, void> _drawElementsInstanced;
     private static delegate* unmanaged<int, void> _enable;
-    private static delegate* unmanaged<int, float*, void> _getFloatv;
+    private static delegate* unmanaged<int, void> _clear;
     private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
     private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
@@ -52,7 +52,7 @@ internal static unsafe class Gl
         _drawArraysInstanced = (delegate* unmanaged<int, int, int, int, void>)Proc("glDrawArraysInstanced");
         _drawElementsInstanced = (delegate* unmanaged<int, int, int, nint, int, void>)Proc("glDrawElementsInstanced");
         _enable = (delegate* unmanaged<int, void>)Proc("glEnable");
-        _getFloatv = (delegate* unmanaged<int, float*, void>)Proc("glGetFloatv");
+        _clear = (delegate* unmanaged<int, void>)Proc("glClear");
         _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenFramebuffers");
         _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteFramebuffers");
         _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Proc("glBindFramebuffer");
@@ -74,12 +74,7 @@ internal static unsafe class Gl
 
     public static void Enable(int cap) => _enable(cap);
 
-    public static (float Min, float Max) GetRange(int name)
-    {
-        var v = stackalloc float[2];
-        _getFloatv(name, v);
-        return (v[0], v[1]);
-    }
+    public static void ClearDepth() => _clear(DepthBufferBit);
 
     public static uint GenFramebuffer() { uint id; _genFramebuffers(1, &id); return id; }
 

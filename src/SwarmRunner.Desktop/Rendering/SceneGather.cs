@@ -20,8 +20,10 @@ internal sealed class SceneGather
     private readonly Dictionary<BatchKey, MeshBatch> _batches = new();
     private readonly List<MeshBatch> _batchList = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly Dictionary<Mesh, (int Version, Vector3 Center, float Radius)> _bounds = new();
     private Vector4 _clipW;
     private float _exactDepthSize;
+    private Frustum _frustum;
 
     /// <summary>Sphere parts large enough on screen to be drawn with their exact round depth.</summary>
     public PointList NearSpheres { get; } = new();
@@ -43,6 +45,7 @@ internal sealed class SceneGather
     public void Collect(Scene scene, in RenderView view, int height)
     {
         _clipW = view.ClipW;
+        _frustum = new Frustum(view.ViewProjection);
         _exactDepthSize = ExactDepthMinPixels / view.PixelScale(height);
         foreach (var b in _batchList) b.Clear();
         NearSpheres.Clear();
@@ -92,7 +95,7 @@ internal sealed class SceneGather
             return;
         }
         var mesh = r.Mesh;
-        if (mesh is null || r.Materials.Count == 0) return;
+        if (mesh is null || r.Materials.Count == 0 || !InView(mesh, m)) return;
         for (var s = 0; s < mesh.SubmeshCount; s++)
         {
             var material = r.Materials[Math.Min(s, r.Materials.Count - 1)];
@@ -100,6 +103,19 @@ internal sealed class SceneGather
                 last = BatchFor(mesh, s, material);
             last.Add(m);
         }
+    }
+
+    /// <summary>Whether the mesh's bounding sphere, placed by <paramref name="m"/>, reaches into the view.</summary>
+    private bool InView(Mesh mesh, in Matrix4x4 m)
+    {
+        if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.Version)
+        {
+            var (min, max) = mesh.Bounds;
+            b = (mesh.Version, (min + max) / 2, (max - min).Length() / 2);
+            _bounds[mesh] = b;
+        }
+        var scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
+        return _frustum.Intersects(Vector3.Transform(b.Center, m), b.Radius * MathF.Sqrt(scale));
     }
 
     private MeshBatch BatchFor(Mesh mesh, int submesh, Material material)
@@ -130,6 +146,7 @@ internal sealed class SceneGather
             b.IdleFrames = b.Count == 0 ? b.IdleFrames + 1 : 0;
             if (b.IdleFrames < IdleFramesBeforeRelease) continue;
             _batches.Remove(new BatchKey(b.Mesh, b.Submesh, b.Material));
+            _bounds.Remove(b.Mesh);
             _batchList.RemoveAt(i);
         }
     }

@@ -66,13 +66,14 @@ internal sealed partial class SceneRenderer : IDisposable
         _frame++;
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
-        Rlgl.ClearScreenBuffers();
+        // The sky covers every pixel, so only depth needs clearing.
+        Gl.ClearDepth();
         var settings = scene.RenderSettings;
         DrawSky(settings);
         _gather.Collect(scene, view, height);
 
-        // Winding differs between mesh sources and the world is left-handed, so both faces are drawn and lit.
-        Rlgl.DisableBackfaceCulling();
+        // Meshes wind their front faces counter-clockwise on screen (as the mesh builders and the track extrusion do).
+        Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -88,7 +89,6 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.DisableDepthTest();
-        Rlgl.EnableBackfaceCulling();
         Rlgl.DisableShader();
         ReleaseIdleMeshes();
     }

@@ -48,11 +48,8 @@ internal static class ShaderSources
         """ + Lighting + """
 
         void main() {
-            vec3 toCamera = uCameraPos - vWorld;
-            vec3 n = normalize(vNormal);
-            if (dot(n, toCamera) < 0.0) n = -n;
-            vec3 c = shade(uColor.rgb, n);
-            fragColor = vec4(mix(c, uFogColor, fogAmount(length(toCamera))), uColor.a);
+            vec3 c = shade(uColor.rgb, normalize(vNormal));
+            fragColor = vec4(mix(c, uFogColor, fogAmount(length(uCameraPos - vWorld))), uColor.a);
         }
         """;
 

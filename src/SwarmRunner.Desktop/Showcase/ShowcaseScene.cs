@@ -58,7 +58,7 @@ internal static class ShowcaseScene
         }
         spline.SetPoints(points);
         var material = new Material("Track") { Color = new Color(0.36f, 0.78f, 0.90f) };
-        spline.BuildMesh(TrackWidth, 0.8f, material, [new SplineRange(0, Gap.From), new SplineRange(Gap.To, 1)]);
+        spline.BuildMesh(TrackWidth, 0.8f, material, [new SplineRange(0, Gap.From), new SplineRange(Gap.To, 1)], step: 1f);
         return spline;
     }
 
@@ -68,7 +68,7 @@ internal static class ShowcaseScene
         var props = scene.CreateObject("Props");
         var post = MeshBuilder.Box(new Vector3(0.35f, 1.4f, 0.35f));
         var postMaterial = new Material("Post") { Color = new Color(1.0f, 0.95f, 0.88f) };
-        var coin = MeshBuilder.Cylinder(0.4f, 0.08f, 20);
+        var coin = MeshBuilder.Cylinder(0.4f, 0.08f, 16);
         var coinMaterial = new Material("Coin") { Color = new Color(1.0f, 0.80f, 0.22f) };
         for (var i = 1; i < 120; i++)
         {
