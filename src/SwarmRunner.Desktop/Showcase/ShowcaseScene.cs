@@ -62,7 +62,7 @@ internal static class ShowcaseScene
         return spline;
     }
 
-    /// <summary>Posts along both edges and floating coins: many instances of few meshes, one draw call each.</summary>
+    /// <summary>Posts along both edges, dashed lane lines and floating coins: many instances of few meshes, one draw call each.</summary>
     private static void Props(Scene scene, TrackSpline track)
     {
         var props = scene.CreateObject("Props");
@@ -70,6 +70,17 @@ internal static class ShowcaseScene
         var postMaterial = new Material("Post") { Color = new Color(1.0f, 0.95f, 0.88f) };
         var coin = MeshBuilder.Cylinder(0.4f, 0.08f, 16);
         var coinMaterial = new Material("Coin") { Color = new Color(1.0f, 0.80f, 0.22f) };
+        var dash = MeshBuilder.Box(new Vector3(0.14f, 0.04f, 1.8f));
+        var dashMaterial = new Material("Lane") { Color = new Color(0.92f, 0.98f, 1.0f) };
+        var dashes = (int)(track.Length / 4);
+        for (var i = 0; i < dashes; i++)
+        {
+            var percent = (i + 0.5) / dashes;
+            if (percent > Gap.From - 0.004 && percent < Gap.To + 0.004) continue;
+            var s = track.Evaluate(percent);
+            foreach (var lane in new[] { -1f, 1f })
+                Place(scene, props, "Lane", dash, dashMaterial, s.Position + s.Right * (lane * TrackWidth / 6), s.Rotation);
+        }
         for (var i = 1; i < 120; i++)
         {
             var percent = i / 120.0;
