@@ -99,12 +99,9 @@ internal sealed class DesktopHost
                 audio?.Update();
 
                 target.Begin3D();
-                if (scene.MainCamera is { } camera)
-                {
-                    var aspect = (float)target.Width / target.Height;
-                    renderer.Render(scene, new RenderView(camera.ViewMatrix, camera.GetProjectionMatrix(aspect)), target.Width, target.Height);
-                }
-                else Raylib.ClearBackground(Raylib_cs.Color.Black);
+                var camera = scene.MainCamera;
+                var aspect = (float)target.Width / target.Height;
+                renderer.Render(scene, camera is null ? null : new RenderView(camera.ViewMatrix, camera.GetProjectionMatrix(aspect)), target.Height);
                 target.End3D();
                 painter.Paint(renderer.Canvases, target.Height);
                 target.End();

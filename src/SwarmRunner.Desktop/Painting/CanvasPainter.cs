@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Engine.UI;
 using EngineColor = SwarmRunner.Engine.Graphics.Color;
 using Image = SwarmRunner.Engine.UI.Image;
@@ -21,8 +22,7 @@ internal sealed partial class CanvasPainter : IDisposable
     public void Paint(IReadOnlyList<Engine.UI.Canvas> canvases, int height)
     {
         if (canvases.Count == 0) return;
-        // Colour blends as usual while alpha only grows, so the target stays opaque under translucent elements.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Blending.DefineKeepOpaque();
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         foreach (var canvas in canvases)
         {

@@ -41,12 +41,19 @@ internal sealed class SceneGather
 
     public int MeshInstances { get; private set; }
 
-    /// <summary>Collects <paramref name="scene"/> as seen through <paramref name="view"/> on a viewport <paramref name="height"/> rows tall.</summary>
-    public void Collect(Scene scene, in RenderView view, int height)
+    /// <summary>
+    /// Collects <paramref name="scene"/> as seen through <paramref name="view"/> on a viewport <paramref name="height"/>
+    /// rows tall; without a view only the canvases.
+    /// </summary>
+    public void Collect(Scene scene, RenderView? view, int height)
     {
-        _clipW = view.ClipW;
-        _frustum = new Frustum(view.ViewProjection);
-        _exactDepthSize = ExactDepthMinPixels / view.PixelScale(height);
+        var seen = view is not null;
+        if (view is { } v)
+        {
+            _clipW = v.ClipW;
+            _frustum = new Frustum(v.ViewProjection);
+            _exactDepthSize = ExactDepthMinPixels / v.PixelScale(height);
+        }
         foreach (var b in _batchList) b.Clear();
         NearSpheres.Clear();
         FarSpheres.Clear();
@@ -63,10 +70,10 @@ internal sealed class SceneGather
             {
                 switch (components[c])
                 {
-                    case MeshRenderer { Enabled: true, Visible: true } r:
+                    case MeshRenderer { Enabled: true, Visible: true } r when seen:
                         Add(r, ref last);
                         break;
-                    case ParticleEffect { Enabled: true } effect:
+                    case ParticleEffect { Enabled: true } effect when seen:
                         Add(effect);
                         break;
                     case Canvas { Enabled: true } canvas:

@@ -12,13 +12,12 @@ namespace SwarmRunner.Desktop.Rendering;
 /// Draws a scene into the bound framebuffer: sky gradient, lit and fogged meshes instanced by mesh and material,
 /// round parts as sphere impostors, then particles. Instance data goes into arrays reused from frame to frame.
 /// </summary>
-internal sealed partial class SceneRenderer : IDisposable
+internal sealed class SceneRenderer : IDisposable
 {
     // Sun from above, a little to the right and behind the usual camera; the world's runner faces +z.
     private static readonly Vector3 LightDirection = Vector3.Normalize(new Vector3(0.35f, 0.85f, -0.45f));
     private static readonly Vector3 LightColor = new(0.78f, 0.76f, 0.72f);
     private const int IdleFramesBeforeRelease = 180;
-
 
     private readonly ShaderProgram _meshShader;
     private readonly ShaderProgram _sphereShader;
@@ -60,12 +59,27 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Draw calls issued in the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    /// <summary>Renders <paramref name="scene"/> seen through <paramref name="view"/> into a viewport of the given size.</summary>
-    public void Render(Scene scene, in RenderView view, int width, int height)
+    /// <summary>
+    /// Renders <paramref name="scene"/> seen through <paramref name="view"/> into the bound viewport,
+    /// <paramref name="height"/> rows tall; without a view (no main camera) the picture is black and only the
+    /// canvases are gathered.
+    /// </summary>
+    public void Render(Scene scene, RenderView? view, int height)
     {
         _frame++;
         DrawCalls = 0;
         Rlgl.DrawRenderBatchActive();
+        if (view is not { } v)
+        {
+            _gather.Collect(scene, null, height);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            return;
+        }
+        Draw(scene, v, height);
+    }
+
+    private void Draw(Scene scene, in RenderView view, int height)
+    {
         // The sky covers every pixel, so only depth needs clearing.
         Gl.ClearDepth();
         var settings = scene.RenderSettings;
@@ -80,8 +94,7 @@ internal sealed partial class SceneRenderer : IDisposable
         DrawMeshes(settings, view, opaque: true);
         DrawSpheres(settings, view, height);
         Rlgl.EnableColorBlend();
-        // Colour blends as usual while alpha only grows, so the target stays opaque under what is blended.
-        Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
+        Blending.DefineKeepOpaque();
         Rlgl.SetBlendMode(BlendMode.CustomSeparate);
         Rlgl.DisableDepthMask();
         DrawMeshes(settings, view, opaque: false);
