@@ -1,0 +1,145 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace SwarmRunner.Engine.Physics;
+
+/// <summary>
+/// The scene's physics over Jitter2. Each fixed step: pending collider and body changes are applied, transforms moved
+/// by code are pushed to their bodies, the Jitter2 world steps, simulated bodies write their pose back to their
+/// transforms, and trigger overlaps are found and turned into enter and exit calls.
+/// <para>
+/// Only solid colliders become Jitter2 bodies: static ones (no <see cref="Rigidbody"/>) and those of a simulated
+/// Rigidbody. Triggers never collide physically. A trigger without a Rigidbody is a <em>volume</em>; every collider
+/// on an object with a Rigidbody is a <em>mover</em>. Movers are tested against volumes after the step, so thousands
+/// of trigger followers (parts on a moving parent) cost no Jitter2 body updates. A trigger contact therefore needs a
+/// Rigidbody on one side; two movers, two volumes, or a volume and a static solid never report each other.
+/// </para>
+/// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<Rigidbody> _dirtyRigidbodies = new();
+    private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _volumes = new();
+    private readonly List<BodyLink> _links = new();
+    private readonly DynamicTree _volumeTree = new(static (_, _) => false);
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+
+    internal PhysicsWorld()
+    {
+        _world = new World { SubstepCount = 2 };
+        _world.DynamicTree.Filter = CanCollide;
+    }
+
+    // The Jitter2 world lives in unmanaged memory that only Dispose frees; a scene has no end of its own.
+    ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>Acceleration applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Jitter2 substeps per physics step (2 by default, so resting contacts see 0.01 s steps at 50 Hz).</summary>
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
+    public int BodyCount => _links.Count;
+
+    /// <summary>Number of colliders tested against the trigger volumes after the last step.</summary>
+    public int MoverCount => _movers.Count;
+
+    /// <summary>Number of trigger volumes after the last step.</summary>
+    public int VolumeCount => _volumes.Count;
+
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; called by the scene's frame loop.</summary>
+    public void Step(float dt)
+    {
+        ApplyChanges();
+        PushTransforms();
+        _world.Step(dt, false);
+        PullTransforms();
+        FindTriggerOverlaps();
+        DispatchTriggers();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World is not null) return;
+        collider.World = this;
+        collider.ListIndex = _colliders.Count;
+        collider.Active = false;
+        collider.Role = ColliderRole.None;
+        _colliders.Add(collider);
+        MarkDirty(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this) return;
+        LeaveRole(collider);
+        var last = _colliders[^1];
+        _colliders[collider.ListIndex] = last;
+        last.ListIndex = collider.ListIndex;
+        _colliders.RemoveAt(_colliders.Count - 1);
+        collider.ListIndex = -1;
+        collider.World = null;
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.World is not null) return;
+        rigidbody.World = this;
+        MarkCollidersDirty(rigidbody);
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (rigidbody.World != this) return;
+        if (rigidbody.Link is { } link) DestroyLink(link);
+        rigidbody.World = null;
+        MarkCollidersDirty(rigidbody);
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.Queued) return;
+        collider.Queued = true;
+        _dirtyColliders.Add(collider);
+    }
+
+    private void MarkCollidersDirty(Rigidbody rigidbody)
+    {
+        foreach (var component in rigidbody.Owner.Components)
+            if (component is Collider c && c.World == this) MarkDirty(c);
+    }
+
+    private void QueueLinkRebuild(Rigidbody rigidbody)
+    {
+        if (rigidbody.Queued) return;
+        rigidbody.Queued = true;
+        _dirtyRigidbodies.Add(rigidbody);
+    }
+
+    private static bool CanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba is null || bb is null || ba == bb) return false;
+        // Two static colliders never interact; keeping their pairs would only double the broad-phase work.
+        return !(ba.Tag is BodyLink { IsStatic: true } && bb.Tag is BodyLink { IsStatic: true });
+    }
+}
