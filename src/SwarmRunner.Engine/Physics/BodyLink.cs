@@ -29,4 +29,7 @@ internal sealed class BodyLink(RigidBody body, Transform transform, Rigidbody? r
     public Quaternion SyncedRotation;
     public Vector3 SyncedScale;
     public int Slot = -1;
+
+    /// <summary>Distance per step above which the body gets continuous contacts.</summary>
+    public float FastStep;
 }

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
     private void ApplyChanges()
     {
+        // Activity has no event of its own, so look at every collider once a step.
         for (var i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
@@ -22,7 +23,12 @@ public sealed partial class PhysicsWorld
             if (!NearlyEqual(ObjectScale(link.Transform), link.SyncedScale))
                 foreach (var c in link.Colliders) MarkDirty(c);
         }
+        ApplyQueuedChanges();
+    }
 
+    /// <summary>Handles the colliders and rigidbodies queued since the last step (new ones, changed shapes or flags).</summary>
+    private void ApplyQueuedChanges()
+    {
         // Classifying may queue more work (a rigidbody's body to rebuild), so walk the lists by index.
         for (var i = 0; i < _dirtyColliders.Count; i++)
         {
@@ -121,9 +127,17 @@ public sealed partial class PhysicsWorld
         if (link is null) return;
 
         var body = link.Body;
+        var smallest = float.MaxValue;
+        foreach (var c in link.Colliders)
+        {
+            var size = c.Bounds.Size;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        link.FastStep = 0.25f * smallest;
         body.SetMassInertia(rb.Mass);
         body.AffectedByGravity = rb.UseGravity;
         body.AllowedMotion = rb.AllowedMotion;
+        body.Damping = (rb.LinearDamping, rb.AngularDamping);
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocity = rb.StoredAngularVelocity;
         rb.Link = link;
@@ -180,12 +194,27 @@ public sealed partial class PhysicsWorld
         link.Slot = -1;
     }
 
-    /// <summary>Teleports every body whose transform was moved by code since the last exchange.</summary>
-    private void PushTransforms()
+    /// <summary>
+    /// Teleports every body whose transform was moved by code since the last exchange, and switches continuous
+    /// contacts on for bodies about to move more than a quarter of their size in this step. Left on at rest, Jitter2's
+    /// continuous contacts hold a body a hair above the ground, where friction cannot stop it sliding.
+    /// </summary>
+    private void PushTransforms(float dt)
     {
+        var gravityStep = Gravity * dt;
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
+            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb)
+            {
+                var body = link.Body;
+                var v = body.Velocity;
+                if (rb.UseGravity) v += gravityStep;
+                var fast = v.LengthSquared() * dt * dt > link.FastStep * link.FastStep;
+                if (body.EnableCcd != fast) body.EnableCcd = fast;
+            }
+            else if (link.Body.EnableCcd) link.Body.EnableCcd = false;
+
             var t = link.Transform;
             var position = t.Position;
             var rotation = t.Rotation;

@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
     public int RayCastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool includeTriggers = true)
     {
         results.Clear();
+        // Colliders made or changed since the last step count at once.
+        ApplyQueuedChanges();
         if (!(maxDistance > 0) || direction.LengthSquared() < 1e-12f) return 0;
         var dir = Vector3.Normalize(direction);
         var end = origin + dir * maxDistance;

@@ -22,6 +22,7 @@ public sealed partial class PhysicsWorld
 {
     private readonly World _world;
     private readonly List<Collider> _colliders = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
     private readonly List<Collider> _movers = new();
@@ -68,7 +69,8 @@ public sealed partial class PhysicsWorld
     public void Step(float dt)
     {
         ApplyChanges();
-        PushTransforms();
+        DriftFollowers(dt);
+        PushTransforms(dt);
         _world.Step(dt, false);
         PullTransforms();
         FindTriggerOverlaps();
@@ -102,6 +104,8 @@ public sealed partial class PhysicsWorld
     {
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
+        rigidbody.ListIndex = _rigidbodies.Count;
+        _rigidbodies.Add(rigidbody);
         MarkCollidersDirty(rigidbody);
     }
 
@@ -109,8 +113,23 @@ public sealed partial class PhysicsWorld
     {
         if (rigidbody.World != this) return;
         if (rigidbody.Link is { } link) DestroyLink(link);
+        var last = _rigidbodies[^1];
+        _rigidbodies[rigidbody.ListIndex] = last;
+        last.ListIndex = rigidbody.ListIndex;
+        _rigidbodies.RemoveAt(_rigidbodies.Count - 1);
+        rigidbody.ListIndex = -1;
         rigidbody.World = null;
         MarkCollidersDirty(rigidbody);
+    }
+
+    private void DriftFollowers(float dt)
+    {
+        var gravity = Gravity;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (rb.Link is null) rb.Drift(dt, gravity);
+        }
     }
 
     internal void MarkDirty(Collider collider)

@@ -8,9 +8,11 @@ namespace SwarmRunner.Engine.Physics;
 /// <summary>
 /// Makes the colliders of its object move as one physics body. While the object has at least one active solid
 /// collider it is simulated by Jitter2: dynamic (gravity, contacts, velocity) or kinematic (moved by its transform
-/// or its velocity, pushing dynamic bodies). While all its colliders are triggers it is a light follower: the
-/// transform (or a moving parent) places it, nothing is simulated, and its triggers are tested against the trigger
-/// volumes of the scene. Velocity set on a follower is kept and handed to the body when it becomes simulated.
+/// or its velocity, pushing dynamic bodies). While all its colliders are triggers it is a light follower: no Jitter2
+/// body, its transform (or a moving parent) places it and its triggers are tested against the trigger volumes of the
+/// scene. A dynamic follower that has a velocity or gravity drifts by it, touching nothing; a follower at rest with
+/// gravity off (a part carried by its parent) costs only the trigger test. The velocity carries over both ways when
+/// the body turns solid or back.
 /// </summary>
 public sealed class Rigidbody : Component
 {
@@ -18,12 +20,16 @@ public sealed class Rigidbody : Component
     private bool _useGravity = true;
     private float _mass = 1f;
     private RotationLocks _rotationLocks;
+    private bool _continuousCollision = true;
+    private float _linearDamping;
+    private float _angularDamping = 0.05f;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
 
     internal PhysicsWorld? World;
     internal BodyLink? Link;
     internal bool Queued;
+    internal int ListIndex = -1;
 
     /// <summary>A kinematic body is moved only by code (its transform or its velocity) and is not pushed by contacts.</summary>
     public bool IsKinematic
@@ -57,6 +63,40 @@ public sealed class Rigidbody : Component
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(Mass), value, $"{nameof(Rigidbody)}.{nameof(Mass)} must be positive.");
             _mass = value;
             if (Link is { } link) link.Body.SetMassInertia(value);
+        }
+    }
+
+    /// <summary>
+    /// Jitter2's continuous contacts for a dynamic body while it moves more than a quarter of its size in one step:
+    /// contacts are found before the shapes meet, so a small fast body stops on the surface instead of sinking in.
+    /// On by default: without it, spheres of radius 0.05 dropped from two units sank through the seam between two
+    /// track boxes about half the time.
+    /// </summary>
+    public bool ContinuousCollision
+    {
+        get => _continuousCollision;
+        set => _continuousCollision = value;
+    }
+
+    /// <summary>Fraction of the linear velocity a simulated body loses every physics step, 0 (the default) to 1.</summary>
+    public float LinearDamping
+    {
+        get => _linearDamping;
+        set
+        {
+            _linearDamping = Math.Clamp(value, 0f, 1f);
+            if (Link is { } link) link.Body.Damping = (_linearDamping, _angularDamping);
+        }
+    }
+
+    /// <summary>Fraction of the angular velocity a simulated body loses every physics step, 0 to 1 (0.005 by default).</summary>
+    public float AngularDamping
+    {
+        get => _angularDamping;
+        set
+        {
+            _angularDamping = Math.Clamp(value, 0f, 1f);
+            if (Link is { } link) link.Body.Damping = (_linearDamping, _angularDamping);
         }
     }
 
@@ -138,6 +178,17 @@ public sealed class Rigidbody : Component
     internal Vector3 StoredVelocity => _velocity;
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
+
+    /// <summary>Moves a dynamic follower by its own velocity (and gravity) for <paramref name="dt"/> seconds.</summary>
+    internal void Drift(float dt, Vector3 gravity)
+    {
+        if (_isKinematic || !IsActiveAndEnabled) return;
+        if (_useGravity) _velocity += gravity * dt;
+        if (_velocity != Vector3.Zero) Transform.Position += _velocity * dt;
+        if (_angularVelocity == Vector3.Zero) return;
+        var spin = _angularVelocity.Length();
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(_angularVelocity / spin, spin * dt) * Transform.Rotation;
+    }
 
     /// <summary>Joins the scene's physics world; the colliders of this object become its parts.</summary>
     protected internal override void OnCreate() => Scene.Physics.Register(this);
