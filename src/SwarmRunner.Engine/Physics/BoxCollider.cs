@@ -37,6 +37,8 @@ public sealed class BoxCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
+    internal override float LocalBoundingRadius => _size.Length() * 0.5f;
+
     internal override Bounds ComputeBounds(Vector3 center, Quaternion rotation, Vector3 scale) =>
         Bounds.FromOrientedBox(center, _size * scale * 0.5f, rotation);
 

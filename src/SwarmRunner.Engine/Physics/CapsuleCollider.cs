@@ -69,6 +69,8 @@ public sealed class CapsuleCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
+    internal override float LocalBoundingRadius => MathF.Max(_radius, _height * 0.5f);
+
     internal override Quaternion AxisRotation => _direction switch
     {
         0 => AlongX,

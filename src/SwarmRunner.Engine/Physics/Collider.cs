@@ -23,7 +23,6 @@ public abstract class Collider : Component
     internal ColliderRole Role;
     internal bool Active;
     internal bool Queued;
-    internal int ListIndex = -1;
     internal int RoleIndex = -1;
     internal BodyLink? Link;
     internal VolumeProxy? Volume;
@@ -34,6 +33,7 @@ public abstract class Collider : Component
     internal Vector3 PoseCenter;
     internal Quaternion PoseRotation;
     internal Vector3 PoseScale;
+    internal Bounds PoseBounds;
 
     /// <summary>
     /// A trigger reports enter and exit but gives no physical response. Switching it on a collider of an object with a
@@ -68,6 +68,9 @@ public abstract class Collider : Component
 
     /// <summary>Rotation from the shape's own frame into the object's local frame.</summary>
     internal virtual Quaternion AxisRotation => Quaternion.Identity;
+
+    /// <summary>Radius of a sphere around <see cref="LocalCenter"/> holding the unscaled shape.</summary>
+    internal abstract float LocalBoundingRadius { get; }
 
     /// <summary>World box of the shape centred at <paramref name="center"/>, turned by <paramref name="rotation"/>
     /// (axis rotation included), scaled along the object's local axes by <paramref name="scale"/>.</summary>
@@ -119,8 +122,12 @@ public abstract class Collider : Component
     internal void ComputePose(out Vector3 center, out Quaternion rotation, out Vector3 scale)
     {
         var t = Transform;
-        scale = PhysicsWorld.ObjectScale(t);
-        center = Vector3.Transform(LocalCenter, t.LocalToWorld);
+        var m = t.LocalToWorld;
+        scale = new Vector3(
+            new Vector3(m.M11, m.M12, m.M13).Length(),
+            new Vector3(m.M21, m.M22, m.M23).Length(),
+            new Vector3(m.M31, m.M32, m.M33).Length());
+        center = Vector3.Transform(LocalCenter, m);
         var axis = AxisRotation;
         rotation = axis == Quaternion.Identity ? t.Rotation : t.Rotation * axis;
     }

@@ -32,6 +32,16 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    internal override float LocalBoundingRadius
+    {
+        get
+        {
+            if (_mesh is null || _mesh.VertexCount == 0) return 0;
+            var (min, max) = _mesh.Bounds;
+            return Vector3.Max(Vector3.Abs(min), Vector3.Abs(max)).Length();
+        }
+    }
+
     internal bool HasTriangles => _mesh is { VertexCount: > 0 } && _mesh.Triangles.Length >= 3;
 
     internal override Bounds ComputeBounds(Vector3 center, Quaternion rotation, Vector3 scale)

@@ -11,12 +11,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
     private void ApplyChanges()
     {
-        // Activity has no event of its own, so look at every collider once a step.
-        for (var i = 0; i < _colliders.Count; i++)
-        {
-            var c = _colliders[i];
-            if (c.IsActiveAndEnabled != c.Active) MarkDirty(c);
-        }
+        // Activity has no event of its own, so look at the colliders once a step; movers are looked at in the trigger pass.
+        CheckActivity(_idle);
+        CheckActivity(_volumes);
+        CheckActivity(_statics);
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
@@ -41,11 +39,24 @@ public sealed partial class PhysicsWorld
         _dirtyRigidbodies.Clear();
     }
 
+    private void CheckActivity(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsActiveAndEnabled != c.Active) MarkDirty(c);
+        }
+    }
+
     private void Classify(Collider c)
     {
         LeaveRole(c);
         c.Active = c.IsActiveAndEnabled;
-        if (!c.Active || c is MeshCollider { HasTriangles: false }) return;
+        if (!c.Active || c is MeshCollider { HasTriangles: false })
+        {
+            SetRole(c, ColliderRole.None);
+            return;
+        }
 
         var rb = c.Owner.GetComponent<Rigidbody>();
         if (rb?.World != this) rb = null;
@@ -57,37 +68,50 @@ public sealed partial class PhysicsWorld
         c.UpdateQueryShape(scale);
         if (rb is not null)
         {
-            c.Role = ColliderRole.Mover;
-            c.RoleIndex = _movers.Count;
-            _movers.Add(c);
+            SetRole(c, ColliderRole.Mover);
             if (!c.IsTrigger) QueueLinkRebuild(rb);
         }
         else if (c.IsTrigger)
         {
-            c.Role = ColliderRole.Volume;
-            c.RoleIndex = _volumes.Count;
-            _volumes.Add(c);
+            SetRole(c, ColliderRole.Volume);
             c.Volume ??= new VolumeProxy(c);
             UpdateVolume(c);
             _volumeTree.AddProxy(c.Volume, false);
         }
         else
         {
-            c.Role = ColliderRole.Static;
+            SetRole(c, ColliderRole.Static);
             CreateStaticLink(c);
         }
     }
 
+    private List<Collider> ListOf(ColliderRole role) => role switch
+    {
+        ColliderRole.Mover => _movers,
+        ColliderRole.Volume => _volumes,
+        ColliderRole.Static => _statics,
+        _ => _idle,
+    };
+
+    private void SetRole(Collider c, ColliderRole role)
+    {
+        var list = ListOf(role);
+        c.Role = role;
+        c.RoleIndex = list.Count;
+        list.Add(c);
+    }
+
+    /// <summary>Takes a collider out of its role's list and out of the tree or body it was part of.</summary>
     private void LeaveRole(Collider c)
     {
+        if (c.RoleIndex < 0) return;
+        RemoveAt(ListOf(c.Role), c);
         switch (c.Role)
         {
             case ColliderRole.Mover:
-                RemoveAt(_movers, c);
                 if (c.Link?.Rigidbody is { } rb) QueueLinkRebuild(rb);
                 break;
             case ColliderRole.Volume:
-                RemoveAt(_volumes, c);
                 _volumeTree.RemoveProxy(c.Volume!);
                 break;
             case ColliderRole.Static:

@@ -6,6 +6,8 @@ namespace SwarmRunner.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private readonly List<RaycastHit> _rayScratch = new();
+
     /// <summary>
     /// Casts a ray and fills <paramref name="results"/> (cleared first) with every collider it hits within
     /// <paramref name="maxDistance"/>, nearest first; returns the number of hits. Solid colliders are tested at the pose
@@ -47,7 +49,7 @@ public sealed partial class PhysicsWorld
         }
 
         _candidates.Clear();
-        if (results.Count > 1) results.Sort(HitOrder.Instance);
+        SortByDistance(results);
         return results.Count;
     }
 
@@ -68,8 +70,6 @@ public sealed partial class PhysicsWorld
         return count > 0;
     }
 
-    private readonly List<RaycastHit> _rayScratch = new();
-
     private static RaycastHit MakeHit(Collider collider, Vector3 origin, Vector3 dir, JVector normal, float lambda)
     {
         Vector3 n = normal;
@@ -78,10 +78,19 @@ public sealed partial class PhysicsWorld
         return new RaycastHit(collider, origin + dir * lambda, n, lambda);
     }
 
-    private sealed class HitOrder : IComparer<RaycastHit>
+    // Insertion sort: hit lists are short, and List.Sort with a comparer allocates a delegate per call.
+    private static void SortByDistance(List<RaycastHit> hits)
     {
-        public static readonly HitOrder Instance = new();
-
-        public int Compare(RaycastHit a, RaycastHit b) => a.Distance.CompareTo(b.Distance);
+        for (var i = 1; i < hits.Count; i++)
+        {
+            var hit = hits[i];
+            var j = i - 1;
+            while (j >= 0 && hits[j].Distance > hit.Distance)
+            {
+                hits[j + 1] = hits[j];
+                j--;
+            }
+            hits[j + 1] = hit;
+        }
     }
 }

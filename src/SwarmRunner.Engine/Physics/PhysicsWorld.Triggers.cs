@@ -1,9 +1,13 @@
+using System.Numerics;
 using Jitter2.LinearMath;
 
 namespace SwarmRunner.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
+    private const int MoverBlock = 32;
+    private static readonly Bounds Empty = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+
     private List<TriggerPair> _currentPairs = new();
     private List<TriggerPair> _previousPairs = new();
     private HashSet<TriggerPair> _currentSet = new();
@@ -18,6 +22,7 @@ public sealed partial class PhysicsWorld
         v.PoseRotation = rotation;
         v.PoseScale = scale;
         var b = v.ComputeBounds(center, rotation, scale);
+        v.PoseBounds = b;
         var box = new JBoundingBox(b.Min, b.Max);
         var proxy = v.Volume!;
         if (proxy.WorldBoundingBox.Equals(box)) return false;
@@ -25,7 +30,12 @@ public sealed partial class PhysicsWorld
         return true;
     }
 
-    /// <summary>Tests every mover against the volumes its bounds touch; fills the current pair list and set.</summary>
+    /// <summary>
+    /// Tests every mover against the volumes its bounds touch; fills the current pair list and set. Movers are taken in
+    /// blocks of consecutive entries (parts of one body were registered together, so a block is usually one small
+    /// cluster under one parent). A block under one parent is first bounded from its local positions and the parent's
+    /// matrix alone; only a block whose bounds reach a volume has its world poses computed and tested one by one.
+    /// </summary>
     private void FindTriggerOverlaps()
     {
         _currentPairs.Clear();
@@ -35,32 +45,93 @@ public sealed partial class PhysicsWorld
             var v = _volumes[i];
             if (UpdateVolume(v)) _volumeTree.Update(v.Volume!);
         }
-        if (_volumes.Count == 0) return;
 
-        var sink = new ProxySink(_candidates);
-        for (var i = 0; i < _movers.Count; i++)
+        for (var start = 0; start < _movers.Count; start += MoverBlock)
         {
-            var m = _movers[i];
-            m.ComputePose(out var center, out var rotation, out var scale);
-            var b = m.ComputeBounds(center, rotation, scale);
-            var box = new JBoundingBox(b.Min, b.Max);
-            _candidates.Clear();
-            _volumeTree.Query(ref sink, in box);
-            if (_candidates.Count == 0) continue;
+            var end = Math.Min(start + MoverBlock, _movers.Count);
+            if (!BlockMayTouchVolume(start, end)) continue;
 
-            if (scale != m.QueryScale) m.UpdateQueryShape(scale);
-            m.PoseCenter = center;
-            m.PoseRotation = rotation;
-            m.PoseScale = scale;
+            var joint = Empty;
+            for (var i = start; i < end; i++)
+            {
+                var m = _movers[i];
+                if (!m.IsActiveAndEnabled)
+                {
+                    m.PoseBounds = Empty;
+                    continue;
+                }
+                m.ComputePose(out m.PoseCenter, out m.PoseRotation, out m.PoseScale);
+                m.PoseBounds = m.ComputeBounds(m.PoseCenter, m.PoseRotation, m.PoseScale);
+                joint = Union(joint, m.PoseBounds);
+            }
+            if (!QueryVolumes(joint)) continue;
+
             for (var k = 0; k < _candidates.Count; k++)
             {
                 var v = ((VolumeProxy)_candidates[k]).Collider;
-                if (IsSameBody(m, v) || !v.OverlapsMover(m)) continue;
-                var pair = new TriggerPair(m, v);
-                if (_currentSet.Add(pair)) _currentPairs.Add(pair);
+                for (var i = start; i < end; i++)
+                {
+                    var m = _movers[i];
+                    if (!m.PoseBounds.Intersects(v.PoseBounds) || IsSameBody(m, v)) continue;
+                    if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
+                    if (!v.OverlapsMover(m)) continue;
+                    var pair = new TriggerPair(m, v);
+                    if (_currentSet.Add(pair)) _currentPairs.Add(pair);
+                }
             }
         }
     }
+
+    /// <summary>
+    /// Marks inactive movers of the block for reclassification, and tells whether the block can touch any volume.
+    /// For a block whose movers share one parent the answer comes from a box around their local positions, turned
+    /// into world space by the parent's matrix, without computing any mover's own world pose.
+    /// </summary>
+    private bool BlockMayTouchVolume(int start, int end)
+    {
+        var parent = _movers[start].Transform.Parent;
+        var localMin = new Vector3(float.MaxValue);
+        var localMax = new Vector3(float.MinValue);
+        for (var i = start; i < end; i++)
+        {
+            var m = _movers[i];
+            // Seen here rather than in the activity scan; it leaves its role at the next step.
+            if (!m.IsActiveAndEnabled) MarkDirty(m);
+            var t = m.Transform;
+            if (t.Parent != parent) parent = null;
+            if (parent is null) continue;
+            var scale = Vector3.Abs(t.LocalScale);
+            var maxScale = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
+            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * maxScale;
+            var p = t.LocalPosition;
+            localMin = Vector3.Min(localMin, p - new Vector3(reach));
+            localMax = Vector3.Max(localMax, p + new Vector3(reach));
+        }
+        if (_volumes.Count == 0) return false;
+        if (parent is null) return true;
+
+        var matrix = parent.LocalToWorld;
+        var center = Vector3.Transform((localMin + localMax) * 0.5f, matrix);
+        var e = (localMax - localMin) * 0.5f;
+        var half = new Vector3(
+            MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
+            MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
+            MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
+        return QueryVolumes(new Bounds(center - half, center + half));
+    }
+
+    /// <summary>Fills the candidate list with the volumes whose boxes touch <paramref name="bounds"/>; false when none do.</summary>
+    private bool QueryVolumes(in Bounds bounds)
+    {
+        _candidates.Clear();
+        if (bounds.Min.X > bounds.Max.X) return false;
+        var sink = new ProxySink(_candidates);
+        var box = new JBoundingBox(bounds.Min, bounds.Max);
+        _volumeTree.Query(ref sink, in box);
+        return _candidates.Count > 0;
+    }
+
+    private static Bounds Union(in Bounds a, in Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 
     /// <summary>A volume on the mover's own object or below it moves with it and is part of it, not something it enters.</summary>
     private static bool IsSameBody(Collider mover, Collider volume)

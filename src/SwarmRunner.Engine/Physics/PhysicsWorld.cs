@@ -21,7 +21,8 @@ namespace SwarmRunner.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private readonly World _world;
-    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _idle = new();
+    private readonly List<Collider> _statics = new();
     private readonly List<Rigidbody> _rigidbodies = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
@@ -81,10 +82,8 @@ public sealed partial class PhysicsWorld
     {
         if (collider.World is not null) return;
         collider.World = this;
-        collider.ListIndex = _colliders.Count;
         collider.Active = false;
-        collider.Role = ColliderRole.None;
-        _colliders.Add(collider);
+        SetRole(collider, ColliderRole.None);
         MarkDirty(collider);
     }
 
@@ -92,11 +91,6 @@ public sealed partial class PhysicsWorld
     {
         if (collider.World != this) return;
         LeaveRole(collider);
-        var last = _colliders[^1];
-        _colliders[collider.ListIndex] = last;
-        last.ListIndex = collider.ListIndex;
-        _colliders.RemoveAt(_colliders.Count - 1);
-        collider.ListIndex = -1;
         collider.World = null;
     }
 

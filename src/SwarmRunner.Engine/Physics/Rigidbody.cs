@@ -182,7 +182,8 @@ public sealed class Rigidbody : Component
     /// <summary>Moves a dynamic follower by its own velocity (and gravity) for <paramref name="dt"/> seconds.</summary>
     internal void Drift(float dt, Vector3 gravity)
     {
-        if (_isKinematic || !IsActiveAndEnabled) return;
+        // Parts carried by a parent are kinematic or at rest without gravity: leave them before touching the object.
+        if (_isKinematic || (!_useGravity && _velocity == Vector3.Zero && _angularVelocity == Vector3.Zero) || !IsActiveAndEnabled) return;
         if (_useGravity) _velocity += gravity * dt;
         if (_velocity != Vector3.Zero) Transform.Position += _velocity * dt;
         if (_angularVelocity == Vector3.Zero) return;

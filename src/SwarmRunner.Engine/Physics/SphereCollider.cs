@@ -36,6 +36,8 @@ public sealed class SphereCollider : Collider
 
     internal override Vector3 LocalCenter => _center;
 
+    internal override float LocalBoundingRadius => _radius;
+
     internal override Bounds ComputeBounds(Vector3 center, Quaternion rotation, Vector3 scale)
     {
         var r = new Vector3(ScaledRadius(scale));
