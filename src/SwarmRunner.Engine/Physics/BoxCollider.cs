@@ -9,14 +9,14 @@ public sealed class BoxCollider : Collider
     private Vector3 _size = Vector3.One;
     private Vector3 _center;
 
-    /// <summary>Full size along the local axes (scaled by the object's scale); every component must be positive.</summary>
+    /// <summary>Full size along the local axes (scaled by the object's scale); no component may be negative.</summary>
     public Vector3 Size
     {
         get => _size;
         set
         {
-            if (!(value.X > 0 && value.Y > 0 && value.Z > 0))
-                throw new ArgumentOutOfRangeException(nameof(Size), value, $"{nameof(BoxCollider)}.{nameof(Size)} must be positive on every axis.");
+            if (!(value.X >= 0 && value.Y >= 0 && value.Z >= 0))
+                throw new ArgumentOutOfRangeException(nameof(Size), value, $"{nameof(BoxCollider)}.{nameof(Size)} must not be negative on any axis.");
             if (_size == value) return;
             _size = value;
             NotifyChanged();
@@ -41,6 +41,13 @@ public sealed class BoxCollider : Collider
 
     internal override Bounds ComputeBounds(Vector3 center, Quaternion rotation, Vector3 scale) =>
         Bounds.FromOrientedBox(center, _size * scale * 0.5f, rotation);
+
+    internal override bool SurelyContains(Vector3 point, float radius)
+    {
+        var local = Vector3.Abs(Vector3.Transform(point - PoseCenter, Quaternion.Conjugate(PoseRotation)));
+        var half = _size * PoseScale * 0.5f;
+        return local.X + radius <= half.X && local.Y + radius <= half.Y && local.Z + radius <= half.Z;
+    }
 
     internal override RigidBodyShape? CreateShape(Vector3 scale) => new BoxShape(ScaledSize(scale));
 

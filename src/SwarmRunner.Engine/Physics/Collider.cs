@@ -15,6 +15,7 @@ public abstract class Collider : Component
 {
     private static int s_nextId;
     private bool _isTrigger;
+    private int _layer;
 
     private protected Collider() => Id = Interlocked.Increment(ref s_nextId);
 
@@ -36,8 +37,9 @@ public abstract class Collider : Component
     internal Bounds PoseBounds;
 
     /// <summary>
-    /// A trigger reports enter and exit but gives no physical response. Switching it on a collider of an object with a
-    /// dynamic <see cref="Rigidbody"/> turns the object into a simulated body (solid) or back into a follower (trigger).
+    /// A trigger reports enter and exit but gives no physical response. On an object with a <see cref="Rigidbody"/>,
+    /// turning the last trigger solid makes the object a simulated Jitter2 body, and turning its last solid collider
+    /// into a trigger makes it a follower again.
     /// </summary>
     public bool IsTrigger
     {
@@ -46,6 +48,23 @@ public abstract class Collider : Component
         {
             if (_isTrigger == value) return;
             _isTrigger = value;
+            NotifyChanged();
+        }
+    }
+
+    /// <summary>
+    /// Collision layer, 0 to 31 (0 by default). Two colliders whose layers are set apart with
+    /// <see cref="PhysicsWorld.SetLayersCollide"/> neither collide nor report trigger contacts.
+    /// </summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (value is < 0 or >= PhysicsWorld.LayerCount)
+                throw new ArgumentOutOfRangeException(nameof(Layer), value, $"{nameof(Collider)}.{nameof(Layer)} is 0 to {PhysicsWorld.LayerCount - 1}.");
+            if (_layer == value) return;
+            _layer = value;
             NotifyChanged();
         }
     }
@@ -109,6 +128,10 @@ public abstract class Collider : Component
         return NarrowPhase.Overlap(QueryShape!, mover.QueryShape!, in ra, in rb, in pa, in pb);
     }
 
+    /// <summary>True when a ball of <paramref name="radius"/> at <paramref name="point"/> lies wholly inside this volume at
+    /// its last trigger-pass pose; lets the pair tests skip the exact test for parts deep inside. False when unsure.</summary>
+    internal virtual bool SurelyContains(Vector3 point, float radius) => false;
+
     /// <summary>Ray test of this trigger volume at its last trigger-pass pose; <paramref name="lambda"/> is in units of
     /// <paramref name="direction"/>.</summary>
     internal virtual bool RayCastVolume(in JVector origin, in JVector direction, out JVector normal, out float lambda)
@@ -123,14 +146,17 @@ public abstract class Collider : Component
     {
         var t = Transform;
         var m = t.LocalToWorld;
-        scale = new Vector3(
-            new Vector3(m.M11, m.M12, m.M13).Length(),
-            new Vector3(m.M21, m.M22, m.M23).Length(),
-            new Vector3(m.M31, m.M32, m.M33).Length());
+        scale = ScaleOf(m);
         center = Vector3.Transform(LocalCenter, m);
         var axis = AxisRotation;
         rotation = axis == Quaternion.Identity ? t.Rotation : t.Rotation * axis;
     }
+
+    /// <summary>Scale along each local axis of a world matrix (row vectors, no skew).</summary>
+    internal static Vector3 ScaleOf(in Matrix4x4 m) => new(
+        new Vector3(m.M11, m.M12, m.M13).Length(),
+        new Vector3(m.M21, m.M22, m.M23).Length(),
+        new Vector3(m.M31, m.M32, m.M33).Length());
 
     /// <summary>Call when a shape property changes, so the world rebuilds what depends on it.</summary>
     private protected void NotifyChanged() => World?.MarkDirty(this);

@@ -196,9 +196,10 @@ public sealed partial class PhysicsWorld
         c.AddBodyShapes(link.SyncedScale, _shapeScratch);
         foreach (var shape in _shapeScratch)
         {
+            // The broad-phase filter looks the owner up while the shape is added.
+            _shapeOwners[shape] = c;
             link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             link.Shapes.Add(shape);
-            _shapeOwners[shape] = c;
         }
         link.Colliders.Add(c);
         c.Link = link;
@@ -265,14 +266,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The transform's scale along its own axes, read from the world matrix.</summary>
-    internal static Vector3 ObjectScale(Transform t)
-    {
-        var m = t.LocalToWorld;
-        return new Vector3(
-            new Vector3(m.M11, m.M12, m.M13).Length(),
-            new Vector3(m.M21, m.M22, m.M23).Length(),
-            new Vector3(m.M31, m.M32, m.M33).Length());
-    }
+    private static Vector3 ObjectScale(Transform t) => Collider.ScaleOf(t.LocalToWorld);
 
     private static bool NearlyEqual(Vector3 a, Vector3 b) =>
         MathF.Abs(a.X - b.X) <= ScaleTolerance && MathF.Abs(a.Y - b.Y) <= ScaleTolerance && MathF.Abs(a.Z - b.Z) <= ScaleTolerance;

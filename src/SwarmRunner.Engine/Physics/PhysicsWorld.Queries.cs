@@ -12,10 +12,12 @@ public sealed partial class PhysicsWorld
     /// Casts a ray and fills <paramref name="results"/> (cleared first) with every collider it hits within
     /// <paramref name="maxDistance"/>, nearest first; returns the number of hits. Solid colliders are tested at the pose
     /// of the last physics step or teleport, trigger volumes at that of the last trigger pass; with
-    /// <paramref name="includeTriggers"/> false only solid colliders count. Trigger followers (movers without a Jitter2
-    /// body) are never hit. Does not allocate once <paramref name="results"/> has grown.
+    /// <paramref name="includeTriggers"/> false only solid colliders count. Only colliders whose layer bit is set in
+    /// <paramref name="layerMask"/> are hit. Trigger followers (movers without a Jitter2 body) are never hit. Does not
+    /// allocate once <paramref name="results"/> has grown.
     /// </summary>
-    public int RayCastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results, bool includeTriggers = true)
+    public int RayCastAll(Vector3 origin, Vector3 direction, float maxDistance, List<RaycastHit> results,
+        bool includeTriggers = true, uint layerMask = uint.MaxValue)
     {
         results.Clear();
         // Colliders made or changed since the last step count at once.
@@ -32,6 +34,7 @@ public sealed partial class PhysicsWorld
         foreach (var proxy in _candidates)
         {
             if (proxy is not RigidBodyShape shape || !_shapeOwners.TryGetValue(shape, out var collider)) continue;
+            if ((layerMask & (1u << collider.Layer)) == 0) continue;
             if (shape.RayCast(in o, in d, out var normal, out var lambda) && lambda <= maxDistance)
                 results.Add(MakeHit(collider, origin, dir, normal, lambda));
         }
@@ -43,6 +46,7 @@ public sealed partial class PhysicsWorld
             foreach (var proxy in _candidates)
             {
                 var collider = ((VolumeProxy)proxy).Collider;
+                if ((layerMask & (1u << collider.Layer)) == 0) continue;
                 if (collider.RayCastVolume(in o, in d, out var normal, out var lambda) && lambda <= maxDistance)
                     results.Add(MakeHit(collider, origin, dir, normal, lambda));
             }
@@ -54,17 +58,17 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Every hit within <paramref name="maxDistance"/>, nearest first, in a new list.</summary>
-    public List<RaycastHit> RayCastAll(Vector3 origin, Vector3 direction, float maxDistance, bool includeTriggers = true)
+    public List<RaycastHit> RayCastAll(Vector3 origin, Vector3 direction, float maxDistance, bool includeTriggers = true, uint layerMask = uint.MaxValue)
     {
         var results = new List<RaycastHit>();
-        RayCastAll(origin, direction, maxDistance, results, includeTriggers);
+        RayCastAll(origin, direction, maxDistance, results, includeTriggers, layerMask);
         return results;
     }
 
     /// <summary>The nearest hit within <paramref name="maxDistance"/>; false when nothing is hit.</summary>
-    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = true)
+    public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = true, uint layerMask = uint.MaxValue)
     {
-        var count = RayCastAll(origin, direction, maxDistance, _rayScratch, includeTriggers);
+        var count = RayCastAll(origin, direction, maxDistance, _rayScratch, includeTriggers, layerMask);
         hit = count > 0 ? _rayScratch[0] : default;
         _rayScratch.Clear();
         return count > 0;

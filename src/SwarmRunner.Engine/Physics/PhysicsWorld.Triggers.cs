@@ -72,9 +72,12 @@ public sealed partial class PhysicsWorld
                 for (var i = start; i < end; i++)
                 {
                     var m = _movers[i];
-                    if (!m.PoseBounds.Intersects(v.PoseBounds) || IsSameBody(m, v)) continue;
-                    if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
-                    if (!v.OverlapsMover(m)) continue;
+                    if (!m.PoseBounds.Intersects(v.PoseBounds) || !LayersCollide(m.Layer, v.Layer) || IsSameBody(m, v)) continue;
+                    if (!v.SurelyContains(m.PoseCenter, m.LocalBoundingRadius * MaxOf(m.PoseScale)))
+                    {
+                        if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
+                        if (!v.OverlapsMover(m)) continue;
+                    }
                     var pair = new TriggerPair(m, v);
                     if (_currentSet.Add(pair)) _currentPairs.Add(pair);
                 }
@@ -130,6 +133,8 @@ public sealed partial class PhysicsWorld
         _volumeTree.Query(ref sink, in box);
         return _candidates.Count > 0;
     }
+
+    private static float MaxOf(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
 
     private static Bounds Union(in Bounds a, in Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
 

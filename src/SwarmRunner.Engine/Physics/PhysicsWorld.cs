@@ -33,6 +33,10 @@ public sealed partial class PhysicsWorld
     private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
+
+    /// <summary>Number of collision layers.</summary>
+    public const int LayerCount = 32;
 
     internal PhysicsWorld()
     {
@@ -65,6 +69,32 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Number of trigger volumes after the last step.</summary>
     public int VolumeCount => _volumes.Count;
+
+    /// <summary>
+    /// Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> collide and report trigger contacts
+    /// (the default for every pair of layers) or not. For example, parts knocked off a body can be kept from piling
+    /// onto each other while still landing on the track.
+    /// </summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        if (a is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(a), a, $"Layers are 0 to {LayerCount - 1}.");
+        if (b is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(b), b, $"Layers are 0 to {LayerCount - 1}.");
+        if (collide)
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+        else
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+        // Assigning the filter again makes Jitter2 rebuild its cached pairs under the new rule.
+        _world.DynamicTree.Filter = CanCollide;
+    }
+
+    /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> interact.</summary>
+    public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;
 
     /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; called by the scene's frame loop.</summary>
     public void Step(float dt)
@@ -146,13 +176,15 @@ public sealed partial class PhysicsWorld
         _dirtyRigidbodies.Add(rigidbody);
     }
 
-    private static bool CanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    // Runs inside Jitter2's broad phase, on the main thread (the world is stepped single-threaded).
+    private bool CanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ba is null || bb is null || ba == bb) return false;
         // Two static colliders never interact; keeping their pairs would only double the broad-phase work.
-        return !(ba.Tag is BodyLink { IsStatic: true } && bb.Tag is BodyLink { IsStatic: true });
+        if (ba.Tag is BodyLink { IsStatic: true } && bb.Tag is BodyLink { IsStatic: true }) return false;
+        return !_shapeOwners.TryGetValue(sa, out var ca) || !_shapeOwners.TryGetValue(sb, out var cb) || LayersCollide(ca.Layer, cb.Layer);
     }
 }

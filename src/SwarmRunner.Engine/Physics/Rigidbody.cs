@@ -89,7 +89,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Fraction of the angular velocity a simulated body loses every physics step, 0 to 1 (0.005 by default).</summary>
+    /// <summary>
+    /// Fraction of the angular velocity a simulated body loses every physics step, 0 to 1 (0.05 by default). Jitter2
+    /// has no rolling resistance, so without this a sphere nudged on landing would roll on for ever.
+    /// </summary>
     public float AngularDamping
     {
         get => _angularDamping;

@@ -9,13 +9,13 @@ public sealed class SphereCollider : Collider
     private float _radius = 0.5f;
     private Vector3 _center;
 
-    /// <summary>Radius (scaled by the largest axis of the object's scale); must be positive.</summary>
+    /// <summary>Radius (scaled by the largest axis of the object's scale); must not be negative.</summary>
     public float Radius
     {
         get => _radius;
         set
         {
-            if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(Radius), value, $"{nameof(SphereCollider)}.{nameof(Radius)} must be positive.");
+            if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(Radius), value, $"{nameof(SphereCollider)}.{nameof(Radius)} must not be negative.");
             if (_radius == value) return;
             _radius = value;
             NotifyChanged();
@@ -43,6 +43,9 @@ public sealed class SphereCollider : Collider
         var r = new Vector3(ScaledRadius(scale));
         return new Bounds(center - r, center + r);
     }
+
+    internal override bool SurelyContains(Vector3 point, float radius) =>
+        Vector3.Distance(point, PoseCenter) + radius <= ScaledRadius(PoseScale);
 
     internal override RigidBodyShape? CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
