@@ -6,9 +6,9 @@ namespace SwarmRunner.Bench;
 
 /// <summary>
 /// Physics step cost of a running body: N small trigger spheres riding on a dynamic runner over a track of thick
-/// boxes with 30 trigger volumes; half-way 5 % of the parts turn solid, fall and land (once with the lost parts
-/// colliding with each other, once on a layer set apart from itself). Also the cost of a short ground ray and of a
-/// long ray along the track.
+/// boxes with 30 trigger volumes; half-way 5 % of the parts turn solid, fall and land (once colliding with each other
+/// and the runner, once on a layer set apart from both, touching only the track). Also the worst case of every part
+/// inside a volume, and the cost of a short ground ray and of a long ray along the track.
 /// </summary>
 public sealed class PhysicsBench : IBenchSuite
 {
@@ -28,11 +28,13 @@ public sealed class PhysicsBench : IBenchSuite
             "drop step ms", "B/step follow", "B/step falling", "bodies", "enters");
         var sizes = new[] { 500, 2000, 10000 };
         var overall = new double[sizes.Length];
+        var follow = new double[sizes.Length];
         for (var s = 0; s < sizes.Length; s++)
         {
             var n = sizes[s];
             var plain = RunScenario(n, layered: false);
             var apart = RunScenario(n, layered: true);
+            follow[s] = plain.Follow.Mean;
             overall[s] = (plain.Follow.Mean * FollowSteps + plain.Falling.Mean * FallSteps) / (FollowSteps + FallSteps);
 
             report.Row(n, plain.Follow.Mean, plain.Follow.Max, plain.Falling.Mean, plain.Falling.Max, apart.Falling.Mean, apart.Falling.Max,
@@ -48,6 +50,7 @@ public sealed class PhysicsBench : IBenchSuite
         }
         report.PrintTable();
         report.Result("growth_10000_over_2000", overall[2] / overall[1], "x");
+        report.Result("growth_10000_over_2000", follow[2] / follow[1], "x", ("phase", "follow"));
 
         // Worst case for the trigger pass: every part inside a volume at every step, so no block can be skipped.
         report.Columns("parts", "inside a volume ms", "max");
@@ -73,7 +76,11 @@ public sealed class PhysicsBench : IBenchSuite
     private static Scenario RunScenario(int parts, bool layered)
     {
         var rig = new PhysicsBenchRig(parts);
-        if (layered) rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.LostLayer, false);
+        if (layered)
+        {
+            rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.LostLayer, false);
+            rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.RunnerLayer, false);
+        }
         rig.Host.RunFrames(30);
 
         var follow = Time(rig, FollowSteps);

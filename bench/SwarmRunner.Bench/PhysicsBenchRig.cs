@@ -8,12 +8,13 @@ namespace SwarmRunner.Bench;
 /// <summary>
 /// The physics benchmark's scene: 60 thick track boxes, 30 trigger pickups, and a dynamic runner carrying N kinematic
 /// trigger spheres spread over a body-sized shell in height order, as parts placed on a mesh's vertices would be.
-/// Lost parts are on <see cref="LostLayer"/>.
+/// Lost parts are on <see cref="LostLayer"/>, the runner on <see cref="RunnerLayer"/>.
 /// </summary>
 internal sealed class PhysicsBenchRig
 {
     public const float Step = 0.02f;
     public const int LostLayer = 4;
+    public const int RunnerLayer = 1;
     private const float RunnerSpeed = 8f;
 
     private readonly List<Rigidbody> _parts = new();
@@ -60,6 +61,7 @@ internal sealed class PhysicsBenchRig
             capsule.Radius = 0.3f;
             capsule.Height = 1.8f;
             capsule.Center = new Vector3(0, 0.9f, 0);
+            capsule.Layer = RunnerLayer;
             runner.AddComponent<Rigidbody>().FreezeRotation = true;
             runner.AddComponent<RunForward>();
             var body = scene.CreateObject("Body", runner);

@@ -30,6 +30,9 @@ internal sealed class BodyLink(RigidBody body, Transform transform, Rigidbody? r
     public Vector3 SyncedScale;
     public int Slot = -1;
 
+    /// <summary>The layer all the body's colliders share, or -1 when they differ (the filter then asks per shape).</summary>
+    public int Layer = -2;
+
     /// <summary>Distance per step above which the body gets continuous contacts.</summary>
     public float FastStep;
 }

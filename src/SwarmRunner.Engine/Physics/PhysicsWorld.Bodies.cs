@@ -194,6 +194,7 @@ public sealed partial class PhysicsWorld
     {
         _shapeScratch.Clear();
         c.AddBodyShapes(link.SyncedScale, _shapeScratch);
+        link.Layer = link.Layer == -2 || link.Layer == c.Layer ? c.Layer : -1;
         foreach (var shape in _shapeScratch)
         {
             // The broad-phase filter looks the owner up while the shape is added.

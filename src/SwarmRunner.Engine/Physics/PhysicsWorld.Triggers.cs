@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.LinearMath;
+using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Engine.Physics;
 
@@ -87,31 +88,39 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Marks inactive movers of the block for reclassification, and tells whether the block can touch any volume.
-    /// For a block whose movers share one parent the answer comes from a box around their local positions, turned
-    /// into world space by the parent's matrix, without computing any mover's own world pose.
+    /// Movers under the block's common parent are bounded by a box around their local positions, turned into world
+    /// space by the parent's matrix, without computing their own world poses; the few others (a part that fell off
+    /// and now lies in the level) are bounded from their world poses.
     /// </summary>
     private bool BlockMayTouchVolume(int start, int end)
     {
-        var parent = _movers[start].Transform.Parent;
+        var parent = CommonParent(start, end);
         var localMin = new Vector3(float.MaxValue);
         var localMax = new Vector3(float.MinValue);
+        var world = Empty;
         for (var i = start; i < end; i++)
         {
             var m = _movers[i];
             // Seen here rather than in the activity scan; it leaves its role at the next step.
-            if (!m.IsActiveAndEnabled) MarkDirty(m);
+            if (!m.IsActiveAndEnabled)
+            {
+                MarkDirty(m);
+                continue;
+            }
             var t = m.Transform;
-            if (t.Parent != parent) parent = null;
-            if (parent is null) continue;
+            if (parent is null || t.Parent != parent)
+            {
+                world = Union(world, m.Bounds);
+                continue;
+            }
             var scale = Vector3.Abs(t.LocalScale);
-            var maxScale = MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z));
-            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * maxScale;
+            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
             var p = t.LocalPosition;
             localMin = Vector3.Min(localMin, p - new Vector3(reach));
             localMax = Vector3.Max(localMax, p + new Vector3(reach));
         }
         if (_volumes.Count == 0) return false;
-        if (parent is null) return true;
+        if (parent is null || localMin.X > localMax.X) return QueryVolumes(world);
 
         var matrix = parent.LocalToWorld;
         var center = Vector3.Transform((localMin + localMax) * 0.5f, matrix);
@@ -120,7 +129,17 @@ public sealed partial class PhysicsWorld
             MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
             MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
             MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
-        return QueryVolumes(new Bounds(center - half, center + half));
+        return QueryVolumes(Union(world, new Bounds(center - half, center + half)));
+    }
+
+    /// <summary>The parent most movers of the block share: the first mover's, unless most have another (the middle one's).</summary>
+    private Transform? CommonParent(int start, int end)
+    {
+        var first = _movers[start].Transform.Parent;
+        var same = 0;
+        for (var i = start; i < end; i++)
+            if (_movers[i].Transform.Parent == first) same++;
+        return same * 2 >= end - start ? first : _movers[(start + end) / 2].Transform.Parent;
     }
 
     /// <summary>Fills the candidate list with the volumes whose boxes touch <paramref name="bounds"/>; false when none do.</summary>

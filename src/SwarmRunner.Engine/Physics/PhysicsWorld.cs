@@ -183,8 +183,11 @@ public sealed partial class PhysicsWorld
         var ba = sa.RigidBody;
         var bb = sb.RigidBody;
         if (ba is null || bb is null || ba == bb) return false;
+        if (ba.Tag is not BodyLink la || bb.Tag is not BodyLink lb) return true;
         // Two static colliders never interact; keeping their pairs would only double the broad-phase work.
-        if (ba.Tag is BodyLink { IsStatic: true } && bb.Tag is BodyLink { IsStatic: true }) return false;
-        return !_shapeOwners.TryGetValue(sa, out var ca) || !_shapeOwners.TryGetValue(sb, out var cb) || LayersCollide(ca.Layer, cb.Layer);
+        if (la.IsStatic && lb.IsStatic) return false;
+        var layerA = la.Layer >= 0 ? la.Layer : _shapeOwners.TryGetValue(sa, out var ca) ? ca.Layer : 0;
+        var layerB = lb.Layer >= 0 ? lb.Layer : _shapeOwners.TryGetValue(sb, out var cb) ? cb.Layer : 0;
+        return LayersCollide(layerA, layerB);
     }
 }

@@ -83,6 +83,54 @@ public class TriggerTests
         Assert.Equal(["enter Pickup", "exit Pickup"], partLog.Events);
     }
 
+    [Fact]
+    public void ManyPartsOnATurnedScaledBody_EachEnterAndExitOnce_AlongsidePartsThatLeftTheBody()
+    {
+        var host = new HeadlessHost();
+        var reaching = new List<TriggerLog>();
+        var below = new List<TriggerLog>();
+        var parked = new List<TriggerLog>();
+        var inside = new List<TriggerLog>();
+        host.Load(scene =>
+        {
+            // A thin gate that only the top of the ring passes through.
+            PhysicsRig.Box(scene, "Gate", new Vector3(0, 2.025f, 5), new Vector3(6, 0.25f, 1), trigger: true);
+            var runner = scene.CreateObject("Runner");
+            runner.AddComponent<StepDriver>().Move = new Vector3(0, 0, 0.1f);
+            var body = scene.CreateObject("Body", runner);
+            body.Transform.LocalPosition = new Vector3(0, 1, 0);
+            // The ring lies in the body's local xz plane; turned about z and doubled, its local x becomes world height.
+            body.Transform.LocalEulerAngles = new Vector3(0, 0, 90);
+            body.Transform.LocalScale = new Vector3(2);
+            for (var i = 0; i < 80; i++)
+            {
+                // The first 64 ride the ring; then 8 fall off behind and 8 fall off into the gate, in blocks of their own.
+                var angle = i * MathF.Tau / 64;
+                var part = PhysicsRig.Ball(scene, $"Part{i}", Vector3.Zero, 0.05f, trigger: true, kinematic: true, gravity: false, parent: body);
+                part.Transform.LocalPosition = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * 0.5f;
+                var log = part.Owner.AddComponent<TriggerLog>();
+                var height = part.Transform.Position.Y;
+                if (i >= 64) part.Transform.SetParent(null, keepWorld: true);
+                if (i >= 72)
+                {
+                    part.Transform.Position = new Vector3(0, 2, 5);
+                    inside.Add(log);
+                }
+                else if (i >= 64) parked.Add(log);
+                // The part's radius doubles with the body: it reaches the gate's underside at 1.9 from a height of 1.8.
+                else (height > 1.8f ? reaching : below).Add(log);
+            }
+        });
+
+        host.RunSeconds(2.5f);
+
+        Assert.NotEmpty(reaching);
+        Assert.All(reaching, log => Assert.Equal(["enter Gate", "exit Gate"], log.Events));
+        Assert.All(below, log => Assert.Empty(log.Events));
+        Assert.All(parked, log => Assert.Empty(log.Events));
+        Assert.All(inside, log => Assert.Equal(["enter Gate"], log.Events));
+    }
+
     [Theory]
     [InlineData("two volumes")]
     [InlineData("volume and static solid")]
