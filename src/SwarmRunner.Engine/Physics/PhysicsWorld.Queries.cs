@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
         return results;
     }
 
-    /// <summary>The nearest hit within <paramref name="maxDistance"/>; false when nothing is hit.</summary>
+    /// <summary>The nearest hit within <paramref name="maxDistance"/>; false (and a default hit) when nothing is hit.</summary>
     public bool RayCast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, bool includeTriggers = true, uint layerMask = uint.MaxValue)
     {
         var count = RayCastAll(origin, direction, maxDistance, _rayScratch, includeTriggers, layerMask);
