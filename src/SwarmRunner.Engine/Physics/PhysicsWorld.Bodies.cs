@@ -1,0 +1,274 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using SwarmRunner.Engine.Scenes;
+
+namespace SwarmRunner.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private const float ScaleTolerance = 1e-5f;
+
+    /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
+    private void ApplyChanges()
+    {
+        // Activity has no event of its own, so look at the colliders once a step; movers are looked at in the trigger pass.
+        CheckActivity(_idle);
+        CheckActivity(_volumes);
+        CheckActivity(_statics);
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (!NearlyEqual(ObjectScale(link.Transform), link.SyncedScale))
+                foreach (var c in link.Colliders) MarkDirty(c);
+        }
+        ApplyQueuedChanges();
+    }
+
+    /// <summary>Handles the colliders and rigidbodies queued since the last step (new ones, changed shapes or flags).</summary>
+    private void ApplyQueuedChanges()
+    {
+        // Classifying may queue more work (a rigidbody's body to rebuild), so walk the lists by index.
+        for (var i = 0; i < _dirtyColliders.Count; i++)
+        {
+            var c = _dirtyColliders[i];
+            c.Queued = false;
+            if (c.World == this) Classify(c);
+        }
+        _dirtyColliders.Clear();
+        for (var i = 0; i < _dirtyRigidbodies.Count; i++) RebuildLink(_dirtyRigidbodies[i]);
+        _dirtyRigidbodies.Clear();
+    }
+
+    private void CheckActivity(List<Collider> colliders)
+    {
+        for (var i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (c.IsActiveAndEnabled != c.Active) MarkDirty(c);
+        }
+    }
+
+    private void Classify(Collider c)
+    {
+        LeaveRole(c);
+        c.Active = c.IsActiveAndEnabled;
+        if (!c.Active || c is MeshCollider { HasTriangles: false })
+        {
+            SetRole(c, ColliderRole.None);
+            return;
+        }
+
+        var rb = c.Owner.GetComponent<Rigidbody>();
+        if (rb?.World != this) rb = null;
+        if (rb is not null && c is MeshCollider)
+            throw new InvalidOperationException(
+                $"{nameof(MeshCollider)} on '{c.Owner.Name}' cannot move with a {nameof(Rigidbody)}; give the object box, sphere or capsule colliders.");
+
+        c.ComputePose(out _, out _, out var scale);
+        c.UpdateQueryShape(scale);
+        if (rb is not null)
+        {
+            SetRole(c, ColliderRole.Mover);
+            if (!c.IsTrigger) QueueLinkRebuild(rb);
+        }
+        else if (c.IsTrigger)
+        {
+            SetRole(c, ColliderRole.Volume);
+            c.Volume ??= new VolumeProxy(c);
+            UpdateVolume(c);
+            _volumeTree.AddProxy(c.Volume, false);
+        }
+        else
+        {
+            SetRole(c, ColliderRole.Static);
+            CreateStaticLink(c);
+        }
+    }
+
+    private List<Collider> ListOf(ColliderRole role) => role switch
+    {
+        ColliderRole.Mover => _movers,
+        ColliderRole.Volume => _volumes,
+        ColliderRole.Static => _statics,
+        _ => _idle,
+    };
+
+    private void SetRole(Collider c, ColliderRole role)
+    {
+        var list = ListOf(role);
+        c.Role = role;
+        c.RoleIndex = list.Count;
+        list.Add(c);
+    }
+
+    /// <summary>Takes a collider out of its role's list and out of the tree or body it was part of.</summary>
+    private void LeaveRole(Collider c)
+    {
+        if (c.RoleIndex < 0) return;
+        RemoveAt(ListOf(c.Role), c);
+        switch (c.Role)
+        {
+            case ColliderRole.Mover:
+                if (c.Link?.Rigidbody is { } rb) QueueLinkRebuild(rb);
+                break;
+            case ColliderRole.Volume:
+                _volumeTree.RemoveProxy(c.Volume!);
+                break;
+            case ColliderRole.Static:
+                if (c.Link is { } link) DestroyLink(link);
+                break;
+        }
+        c.Role = ColliderRole.None;
+    }
+
+    private static void RemoveAt(List<Collider> list, Collider c)
+    {
+        var last = list[^1];
+        list[c.RoleIndex] = last;
+        last.RoleIndex = c.RoleIndex;
+        list.RemoveAt(list.Count - 1);
+        c.RoleIndex = -1;
+    }
+
+    /// <summary>Gives a rigidbody a fresh Jitter2 body made of its solid movers, or none when it has no solid collider.</summary>
+    private void RebuildLink(Rigidbody rb)
+    {
+        rb.Queued = false;
+        if (rb.Link is { } old)
+        {
+            rb.KeepVelocity(old.Body);
+            DestroyLink(old);
+        }
+        if (rb.World != this || !rb.Owner.ActiveInHierarchy || rb.Owner.IsDestroyed) return;
+
+        BodyLink? link = null;
+        foreach (var component in rb.Owner.Components)
+        {
+            if (component is not Collider { Role: ColliderRole.Mover, IsTrigger: false } c || c.World != this) continue;
+            link ??= CreateLink(rb.Transform, rb);
+            AddColliderShapes(link, c);
+        }
+        if (link is null) return;
+
+        var body = link.Body;
+        var smallest = float.MaxValue;
+        foreach (var c in link.Colliders)
+        {
+            var size = c.Bounds.Size;
+            smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)));
+        }
+        link.FastStep = 0.25f * smallest;
+        body.SetMassInertia(rb.Mass);
+        body.AffectedByGravity = rb.UseGravity;
+        body.AllowedMotion = rb.AllowedMotion;
+        body.Damping = (rb.LinearDamping, rb.AngularDamping);
+        body.Velocity = rb.StoredVelocity;
+        body.AngularVelocity = rb.StoredAngularVelocity;
+        rb.Link = link;
+    }
+
+    private void CreateStaticLink(Collider c)
+    {
+        var link = CreateLink(c.Transform, null);
+        AddColliderShapes(link, c);
+    }
+
+    private BodyLink CreateLink(Transform transform, Rigidbody? rb)
+    {
+        var body = _world.CreateRigidBody();
+        var link = new BodyLink(body, transform, rb);
+        // The broad-phase filter reads the tag while shapes are added.
+        body.Tag = link;
+        body.MotionType = rb is null ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        link.SyncedPosition = transform.Position;
+        link.SyncedRotation = transform.Rotation;
+        link.SyncedScale = ObjectScale(transform);
+        body.Position = link.SyncedPosition;
+        body.Orientation = link.SyncedRotation;
+        link.Slot = _links.Count;
+        _links.Add(link);
+        return link;
+    }
+
+    private void AddColliderShapes(BodyLink link, Collider c)
+    {
+        _shapeScratch.Clear();
+        c.AddBodyShapes(link.SyncedScale, _shapeScratch);
+        link.Layer = link.Layer == -2 || link.Layer == c.Layer ? c.Layer : -1;
+        foreach (var shape in _shapeScratch)
+        {
+            // The broad-phase filter looks the owner up while the shape is added.
+            _shapeOwners[shape] = c;
+            link.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            link.Shapes.Add(shape);
+        }
+        link.Colliders.Add(c);
+        c.Link = link;
+    }
+
+    private void DestroyLink(BodyLink link)
+    {
+        foreach (var shape in link.Shapes) _shapeOwners.Remove(shape);
+        foreach (var c in link.Colliders)
+            if (c.Link == link) c.Link = null;
+        if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
+        _world.Remove(link.Body);
+        var last = _links[^1];
+        _links[link.Slot] = last;
+        last.Slot = link.Slot;
+        _links.RemoveAt(_links.Count - 1);
+        link.Slot = -1;
+    }
+
+    /// <summary>
+    /// Teleports every body whose transform was moved by code since the last exchange, and switches continuous
+    /// contacts on for bodies about to move more than a quarter of their size in this step. Left on at rest, Jitter2's
+    /// continuous contacts hold a body a hair above the ground, where friction cannot stop it sliding.
+    /// </summary>
+    private void PushTransforms(float dt)
+    {
+        var gravityStep = Gravity * dt;
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb)
+            {
+                var body = link.Body;
+                var v = body.Velocity;
+                if (rb.UseGravity) v += gravityStep;
+                var fast = v.LengthSquared() * dt * dt > link.FastStep * link.FastStep;
+                if (body.EnableCcd != fast) body.EnableCcd = fast;
+            }
+            else if (link.Body.EnableCcd) link.Body.EnableCcd = false;
+
+            var t = link.Transform;
+            var position = t.Position;
+            var rotation = t.Rotation;
+            if (position == link.SyncedPosition && rotation == link.SyncedRotation) continue;
+            link.Body.Position = position;
+            link.Body.Orientation = rotation;
+            link.SyncedPosition = position;
+            link.SyncedRotation = rotation;
+        }
+    }
+
+    /// <summary>Writes the pose of every awake simulated body back to its transform.</summary>
+    private void PullTransforms()
+    {
+        for (var i = 0; i < _links.Count; i++)
+        {
+            var link = _links[i];
+            if (link.IsStatic || !link.Body.IsActive) continue;
+            var t = link.Transform;
+            t.SetPositionAndRotation(link.Body.Position, link.Body.Orientation);
+            link.SyncedPosition = t.Position;
+            link.SyncedRotation = t.Rotation;
+        }
+    }
+
+    /// <summary>The transform's scale along its own axes, read from the world matrix.</summary>
+    private static Vector3 ObjectScale(Transform t) => Collider.ScaleOf(t.LocalToWorld);
+
+    private static bool NearlyEqual(Vector3 a, Vector3 b) =>
+        MathF.Abs(a.X - b.X) <= ScaleTolerance && MathF.Abs(a.Y - b.Y) <= ScaleTolerance && MathF.Abs(a.Z - b.Z) <= ScaleTolerance;
+}

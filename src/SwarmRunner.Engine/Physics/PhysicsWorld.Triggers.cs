@@ -1,0 +1,194 @@
+using System.Numerics;
+using Jitter2.LinearMath;
+using SwarmRunner.Engine.Scenes;
+
+namespace SwarmRunner.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    private const int MoverBlock = 32;
+    private static readonly Bounds Empty = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
+
+    private List<TriggerPair> _currentPairs = new();
+    private List<TriggerPair> _previousPairs = new();
+    private HashSet<TriggerPair> _currentSet = new();
+    private HashSet<TriggerPair> _previousSet = new();
+
+    /// <summary>Brings a volume's pose, test shape and box up to date with its transform; true when the box moved.</summary>
+    private static bool UpdateVolume(Collider v)
+    {
+        v.ComputePose(out var center, out var rotation, out var scale);
+        if (scale != v.QueryScale) v.UpdateQueryShape(scale);
+        v.PoseCenter = center;
+        v.PoseRotation = rotation;
+        v.PoseScale = scale;
+        var b = v.ComputeBounds(center, rotation, scale);
+        v.PoseBounds = b;
+        var box = new JBoundingBox(b.Min, b.Max);
+        var proxy = v.Volume!;
+        if (proxy.WorldBoundingBox.Equals(box)) return false;
+        proxy.WorldBoundingBox = box;
+        return true;
+    }
+
+    /// <summary>
+    /// Tests every mover against the volumes its bounds touch; fills the current pair list and set. Movers are taken in
+    /// blocks of consecutive entries (parts of one body were registered together, so a block is usually one small
+    /// cluster under one parent). A block under one parent is first bounded from its local positions and the parent's
+    /// matrix alone; only a block whose bounds reach a volume has its world poses computed and tested one by one.
+    /// </summary>
+    private void FindTriggerOverlaps()
+    {
+        _currentPairs.Clear();
+        _currentSet.Clear();
+        for (var i = 0; i < _volumes.Count; i++)
+        {
+            var v = _volumes[i];
+            if (UpdateVolume(v)) _volumeTree.Update(v.Volume!);
+        }
+
+        for (var start = 0; start < _movers.Count; start += MoverBlock)
+        {
+            var end = Math.Min(start + MoverBlock, _movers.Count);
+            if (!BlockMayTouchVolume(start, end)) continue;
+
+            var joint = Empty;
+            for (var i = start; i < end; i++)
+            {
+                var m = _movers[i];
+                if (!m.IsActiveAndEnabled)
+                {
+                    m.PoseBounds = Empty;
+                    continue;
+                }
+                m.ComputePose(out m.PoseCenter, out m.PoseRotation, out m.PoseScale);
+                m.PoseBounds = m.ComputeBounds(m.PoseCenter, m.PoseRotation, m.PoseScale);
+                joint = Union(joint, m.PoseBounds);
+            }
+            if (!QueryVolumes(joint)) continue;
+
+            for (var k = 0; k < _candidates.Count; k++)
+            {
+                var v = ((VolumeProxy)_candidates[k]).Collider;
+                for (var i = start; i < end; i++)
+                {
+                    var m = _movers[i];
+                    if (!m.PoseBounds.Intersects(v.PoseBounds) || !LayersCollide(m.Layer, v.Layer) || IsSameBody(m, v)) continue;
+                    if (!v.SurelyContains(m.PoseCenter, m.LocalBoundingRadius * MaxOf(m.PoseScale)))
+                    {
+                        if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
+                        if (!v.OverlapsMover(m)) continue;
+                    }
+                    var pair = new TriggerPair(m, v);
+                    if (_currentSet.Add(pair)) _currentPairs.Add(pair);
+                }
+            }
+        }
+    }
+
+    /// <summary>
+    /// Marks inactive movers of the block for reclassification, and tells whether the block can touch any volume.
+    /// Movers under the block's common parent are bounded by a box around their local positions, turned into world
+    /// space by the parent's matrix, without computing their own world poses; the few others (a part that fell off
+    /// and now lies in the level) are bounded from their world poses.
+    /// </summary>
+    private bool BlockMayTouchVolume(int start, int end)
+    {
+        var parent = CommonParent(start, end);
+        var localMin = new Vector3(float.MaxValue);
+        var localMax = new Vector3(float.MinValue);
+        var world = Empty;
+        for (var i = start; i < end; i++)
+        {
+            var m = _movers[i];
+            // Seen here rather than in the activity scan; it leaves its role at the next step.
+            if (!m.IsActiveAndEnabled)
+            {
+                MarkDirty(m);
+                continue;
+            }
+            var t = m.Transform;
+            if (parent is null || t.Parent != parent)
+            {
+                world = Union(world, m.Bounds);
+                continue;
+            }
+            var scale = Vector3.Abs(t.LocalScale);
+            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
+            var p = t.LocalPosition;
+            localMin = Vector3.Min(localMin, p - new Vector3(reach));
+            localMax = Vector3.Max(localMax, p + new Vector3(reach));
+        }
+        if (_volumes.Count == 0) return false;
+        if (parent is null || localMin.X > localMax.X) return QueryVolumes(world);
+
+        var matrix = parent.LocalToWorld;
+        var center = Vector3.Transform((localMin + localMax) * 0.5f, matrix);
+        var e = (localMax - localMin) * 0.5f;
+        var half = new Vector3(
+            MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
+            MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
+            MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
+        return QueryVolumes(Union(world, new Bounds(center - half, center + half)));
+    }
+
+    /// <summary>The parent most movers of the block share: the first mover's, unless most have another (the middle one's).</summary>
+    private Transform? CommonParent(int start, int end)
+    {
+        var first = _movers[start].Transform.Parent;
+        var same = 0;
+        for (var i = start; i < end; i++)
+            if (_movers[i].Transform.Parent == first) same++;
+        return same * 2 >= end - start ? first : _movers[(start + end) / 2].Transform.Parent;
+    }
+
+    /// <summary>Fills the candidate list with the volumes whose boxes touch <paramref name="bounds"/>; false when none do.</summary>
+    private bool QueryVolumes(in Bounds bounds)
+    {
+        _candidates.Clear();
+        if (bounds.Min.X > bounds.Max.X) return false;
+        var sink = new ProxySink(_candidates);
+        var box = new JBoundingBox(bounds.Min, bounds.Max);
+        _volumeTree.Query(ref sink, in box);
+        return _candidates.Count > 0;
+    }
+
+    private static float MaxOf(Vector3 v) => MathF.Max(v.X, MathF.Max(v.Y, v.Z));
+
+    private static Bounds Union(in Bounds a, in Bounds b) => new(Vector3.Min(a.Min, b.Min), Vector3.Max(a.Max, b.Max));
+
+    /// <summary>A volume on the mover's own object or below it moves with it and is part of it, not something it enters.</summary>
+    private static bool IsSameBody(Collider mover, Collider volume)
+    {
+        var root = mover.Transform;
+        for (var t = volume.Transform; t is not null; t = t.Parent)
+            if (t == root) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// Raises exit for pairs gone since the last step and enter for new ones, on both objects. Pairs whose collider has
+    /// left the world (destroyed, inactive, disabled) end silently.
+    /// </summary>
+    private void DispatchTriggers()
+    {
+        for (var i = 0; i < _previousPairs.Count; i++)
+        {
+            var p = _previousPairs[i];
+            if (_currentSet.Contains(p) || !IsLive(p.Mover) || !IsLive(p.Volume)) continue;
+            p.Mover.Owner.DispatchTriggerExit(p.Volume);
+            p.Volume.Owner.DispatchTriggerExit(p.Mover);
+        }
+        for (var i = 0; i < _currentPairs.Count; i++)
+        {
+            var p = _currentPairs[i];
+            if (_previousSet.Contains(p)) continue;
+            p.Mover.Owner.DispatchTriggerEnter(p.Volume);
+            p.Volume.Owner.DispatchTriggerEnter(p.Mover);
+        }
+        (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
+        (_previousSet, _currentSet) = (_currentSet, _previousSet);
+    }
+
+    private bool IsLive(Collider c) => c.World == this && c.Role != ColliderRole.None && c.IsActiveAndEnabled;
+}

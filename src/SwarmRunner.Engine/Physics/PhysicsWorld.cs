@@ -1,0 +1,193 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+
+namespace SwarmRunner.Engine.Physics;
+
+/// <summary>
+/// The scene's physics over Jitter2. Each fixed step: pending collider and body changes are applied, transforms moved
+/// by code are pushed to their bodies, the Jitter2 world steps, simulated bodies write their pose back to their
+/// transforms, and trigger overlaps are found and turned into enter and exit calls.
+/// <para>
+/// Only solid colliders become Jitter2 bodies: static ones (no <see cref="Rigidbody"/>) and those of a simulated
+/// Rigidbody. Triggers never collide physically. A trigger without a Rigidbody is a <em>volume</em>; every collider
+/// on an object with a Rigidbody is a <em>mover</em>. Movers are tested against volumes after the step, so thousands
+/// of trigger followers (parts on a moving parent) cost no Jitter2 body updates. A trigger contact therefore needs a
+/// Rigidbody on one side; two movers, two volumes, or a volume and a static solid never report each other.
+/// </para>
+/// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    private readonly World _world;
+    private readonly List<Collider> _idle = new();
+    private readonly List<Collider> _statics = new();
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _dirtyColliders = new();
+    private readonly List<Rigidbody> _dirtyRigidbodies = new();
+    private readonly List<Collider> _movers = new();
+    private readonly List<Collider> _volumes = new();
+    private readonly List<BodyLink> _links = new();
+    private readonly DynamicTree _volumeTree = new(static (_, _) => false);
+    private readonly Dictionary<RigidBodyShape, Collider> _shapeOwners = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBodyShape> _shapeScratch = new();
+    private readonly List<IDynamicTreeProxy> _candidates = new();
+    private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
+
+    /// <summary>Number of collision layers.</summary>
+    public const int LayerCount = 32;
+
+    internal PhysicsWorld()
+    {
+        _world = new World { SubstepCount = 2 };
+        _world.DynamicTree.Filter = CanCollide;
+    }
+
+    // The Jitter2 world lives in unmanaged memory that only Dispose frees; a scene has no end of its own.
+    ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>Acceleration applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; (0, -9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => _world.Gravity;
+        set => _world.Gravity = value;
+    }
+
+    /// <summary>Jitter2 substeps per physics step (2 by default, so resting contacts see 0.01 s steps at 50 Hz).</summary>
+    public int SubstepCount
+    {
+        get => _world.SubstepCount;
+        set => _world.SubstepCount = value;
+    }
+
+    /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
+    public int BodyCount => _links.Count;
+
+    /// <summary>Number of colliders tested against the trigger volumes after the last step.</summary>
+    public int MoverCount => _movers.Count;
+
+    /// <summary>Number of trigger volumes after the last step.</summary>
+    public int VolumeCount => _volumes.Count;
+
+    /// <summary>
+    /// Lets colliders on layers <paramref name="a"/> and <paramref name="b"/> collide and report trigger contacts
+    /// (the default for every pair of layers) or not. For example, parts knocked off a body can be kept from piling
+    /// onto each other while still landing on the track.
+    /// </summary>
+    public void SetLayersCollide(int a, int b, bool collide)
+    {
+        if (a is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(a), a, $"Layers are 0 to {LayerCount - 1}.");
+        if (b is < 0 or >= LayerCount) throw new ArgumentOutOfRangeException(nameof(b), b, $"Layers are 0 to {LayerCount - 1}.");
+        if (collide)
+        {
+            _layerMasks[a] |= 1u << b;
+            _layerMasks[b] |= 1u << a;
+        }
+        else
+        {
+            _layerMasks[a] &= ~(1u << b);
+            _layerMasks[b] &= ~(1u << a);
+        }
+        // Assigning the filter again makes Jitter2 rebuild its cached pairs under the new rule.
+        _world.DynamicTree.Filter = CanCollide;
+    }
+
+    /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> interact.</summary>
+    public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;
+
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; called by the scene's frame loop.</summary>
+    public void Step(float dt)
+    {
+        ApplyChanges();
+        DriftFollowers(dt);
+        PushTransforms(dt);
+        _world.Step(dt, false);
+        PullTransforms();
+        FindTriggerOverlaps();
+        DispatchTriggers();
+    }
+
+    internal void Register(Collider collider)
+    {
+        if (collider.World is not null) return;
+        collider.World = this;
+        collider.Active = false;
+        SetRole(collider, ColliderRole.None);
+        MarkDirty(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (collider.World != this) return;
+        LeaveRole(collider);
+        collider.World = null;
+    }
+
+    internal void Register(Rigidbody rigidbody)
+    {
+        if (rigidbody.World is not null) return;
+        rigidbody.World = this;
+        rigidbody.ListIndex = _rigidbodies.Count;
+        _rigidbodies.Add(rigidbody);
+        MarkCollidersDirty(rigidbody);
+    }
+
+    internal void Unregister(Rigidbody rigidbody)
+    {
+        if (rigidbody.World != this) return;
+        if (rigidbody.Link is { } link) DestroyLink(link);
+        var last = _rigidbodies[^1];
+        _rigidbodies[rigidbody.ListIndex] = last;
+        last.ListIndex = rigidbody.ListIndex;
+        _rigidbodies.RemoveAt(_rigidbodies.Count - 1);
+        rigidbody.ListIndex = -1;
+        rigidbody.World = null;
+        MarkCollidersDirty(rigidbody);
+    }
+
+    private void DriftFollowers(float dt)
+    {
+        var gravity = Gravity;
+        for (var i = 0; i < _rigidbodies.Count; i++)
+        {
+            var rb = _rigidbodies[i];
+            if (rb.Link is null) rb.Drift(dt, gravity);
+        }
+    }
+
+    internal void MarkDirty(Collider collider)
+    {
+        if (collider.Queued) return;
+        collider.Queued = true;
+        _dirtyColliders.Add(collider);
+    }
+
+    private void MarkCollidersDirty(Rigidbody rigidbody)
+    {
+        foreach (var component in rigidbody.Owner.Components)
+            if (component is Collider c && c.World == this) MarkDirty(c);
+    }
+
+    private void QueueLinkRebuild(Rigidbody rigidbody)
+    {
+        if (rigidbody.Queued) return;
+        rigidbody.Queued = true;
+        _dirtyRigidbodies.Add(rigidbody);
+    }
+
+    // Runs inside Jitter2's broad phase, on the main thread (the world is stepped single-threaded).
+    private bool CanCollide(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return false;
+        var ba = sa.RigidBody;
+        var bb = sb.RigidBody;
+        if (ba is null || bb is null || ba == bb) return false;
+        if (ba.Tag is not BodyLink la || bb.Tag is not BodyLink lb) return true;
+        // Two static colliders never interact; keeping their pairs would only double the broad-phase work.
+        if (la.IsStatic && lb.IsStatic) return false;
+        var layerA = la.Layer >= 0 ? la.Layer : _shapeOwners.TryGetValue(sa, out var ca) ? ca.Layer : 0;
+        var layerB = lb.Layer >= 0 ? lb.Layer : _shapeOwners.TryGetValue(sb, out var cb) ? cb.Layer : 0;
+        return LayersCollide(layerA, layerB);
+    }
+}
