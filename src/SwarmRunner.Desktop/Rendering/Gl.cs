@@ -10,23 +10,22 @@ internal static unsafe class Gl
 {
     public const int Triangles = 0x0004;
     public const int Points = 0x0000;
-    public const int UnsignedInt = 0x1405;
     public const int ProgramPointSize = 0x8642;
     public const int Framebuffer = 0x8D40;
-    public const int ReadFramebuffer = 0x8CA8;
-    public const int DrawFramebuffer = 0x8CA9;
     public const int Renderbuffer = 0x8D41;
     public const int ColorAttachment0 = 0x8CE0;
     public const int DepthAttachment = 0x8D00;
     public const int FramebufferComplete = 0x8CD5;
     public const int Rgba8 = 0x8058;
     public const int DepthComponent24 = 0x81A6;
-    public const int ColorBufferBit = 0x4000;
-    public const int Nearest = 0x2600;
-    public const int DepthBufferBit = 0x0100;
+    private const int UnsignedInt = 0x1405;
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x4000;
+    private const int Nearest = 0x2600;
+    private const int DepthBufferBit = 0x0100;
 
     private static delegate* unmanaged<int, int, int, void> _drawArrays;
-    private static delegate* unmanaged<int, int, int, int, void> _drawArraysInstanced;
     private static delegate* unmanaged<int, int, int, nint, int, void> _drawElementsInstanced;
     private static delegate* unmanaged<int, void> _enable;
     private static delegate* unmanaged<int, void> _clear;
@@ -49,7 +48,6 @@ internal static unsafe class Gl
     {
         OpenLibrary();
         _drawArrays = (delegate* unmanaged<int, int, int, void>)Proc("glDrawArrays");
-        _drawArraysInstanced = (delegate* unmanaged<int, int, int, int, void>)Proc("glDrawArraysInstanced");
         _drawElementsInstanced = (delegate* unmanaged<int, int, int, nint, int, void>)Proc("glDrawElementsInstanced");
         _enable = (delegate* unmanaged<int, void>)Proc("glEnable");
         _clear = (delegate* unmanaged<int, void>)Proc("glClear");
@@ -66,8 +64,6 @@ internal static unsafe class Gl
     }
 
     public static void DrawArrays(int mode, int first, int count) => _drawArrays(mode, first, count);
-
-    public static void DrawArraysInstanced(int mode, int first, int count, int instances) => _drawArraysInstanced(mode, first, count, instances);
 
     public static void DrawElementsInstanced(int mode, int count, int firstIndex, int instances)
         => _drawElementsInstanced(mode, count, UnsignedInt, firstIndex * sizeof(uint), instances);
