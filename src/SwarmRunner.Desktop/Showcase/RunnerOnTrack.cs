@@ -1,3 +1,4 @@
+using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
 
@@ -24,8 +25,16 @@ internal sealed class RunnerOnTrack : Component
     /// <summary>Highest point of the jump above the track.</summary>
     public float JumpHeight { get; set; } = 2.5f;
 
+    /// <summary>Distance along the track at which the run starts, so a camera behind the runner sees track under it.</summary>
+    public float StartDistance { get; set; } = 14f;
+
+    /// <summary>Dust kicked up while running; it stops when the runner stands.</summary>
+    public ParticleEffect? Dust { get; set; }
+
     /// <summary>How far along the track the runner is, 0 to 1.</summary>
     public float Progress { get; private set; }
+
+    protected override void OnStart() => _distance = StartDistance;
 
     protected override void OnFrame()
     {
@@ -35,6 +44,7 @@ internal sealed class RunnerOnTrack : Component
         // A runner asked to stop over the gap finishes the jump at full pace first.
         if (_airborne) _share = MathF.Max(_share, 1f);
         _distance = (_distance + Speed * _share * dt) % track.Length;
+        if (Dust is not null) Dust.EmissionEnabled = _share > 0.3f;
         var percent = _distance / track.Length;
         Progress = (float)percent;
         var sample = track.Evaluate(percent);

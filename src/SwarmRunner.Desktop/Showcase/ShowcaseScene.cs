@@ -135,15 +135,16 @@ internal static class ShowcaseScene
         dust.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0, 0.7f, -1f)), Vector3.UnitY);
         var effect = dust.AddComponent<ParticleEffect>();
         effect.MaxParticles = 400;
-        effect.RateOverTime = 90f;
+        effect.RateOverTime = 60f;
         effect.StartLifetime = 0.9f;
         effect.StartSpeed = 2.2f;
-        effect.StartSize = 0.22f;
+        effect.StartSize = 0.18f;
         effect.ShapeRadius = 0.35f;
         effect.ConeAngle = 35f;
         effect.GravityModifier = 0.25f;
         effect.StartColor = new Color(1.0f, 0.93f, 0.55f, 0.9f);
         effect.EndColor = new Color(1.0f, 0.45f, 0.6f, 0f);
+        mover.Dust = effect;
         return runner;
     }
 
@@ -172,10 +173,10 @@ internal static class ShowcaseScene
 
         var follow = scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.Follow = runner.Transform;
-        follow.FollowOffset = new Vector3(0, 3.3f, -5.6f);
+        follow.FollowOffset = new Vector3(0, 3.0f, -4.8f);
         follow.PositionDamping = 0.25f;
         follow.LookAt = runner.Transform;
-        follow.LookAtOffset = new Vector3(0, 1.0f, 3.2f);
+        follow.LookAtOffset = new Vector3(0, 0.45f, 2.4f);
         follow.LookAtDamping = 0.15f;
     }
 }
