@@ -42,8 +42,8 @@ internal sealed class ClipDirector : Component
     {
         if (Held is { } held)
         {
-            // One-shot clips hand back to running when they end; ask for the held one again.
-            if (!_animator!.IsInTransition && _animator.CurrentStateName != held) Enter(held);
+            // One-shot clips hand back to running when they end; ask for the held one again at once.
+            if (_animator!.CurrentStateName != held) Enter(held);
             return;
         }
         _elapsed += Scene.Clock.DeltaTime;
