@@ -98,7 +98,8 @@ internal static class ShowcaseScene
                 Place(scene, props, "Post", post, postMaterial, s.Position + s.Right * (side * (TrackWidth / 2 + 0.3f)) + s.Up * 0.7f, s.Rotation);
             if (i % 3 == 0)
             {
-                var lane = (i / 3 % 3 - 1) * 1.3f;
+                // Coins keep to the side lanes so none hides the runner in the middle one.
+                var lane = (i / 3 % 2 == 0 ? -1f : 1f) * 1.3f;
                 var c = Place(scene, props, "Coin", coin, coinMaterial, s.Position + s.Right * lane + s.Up * 0.9f, s.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
                 c.AddComponent<Spinner>();
             }
