@@ -1,3 +1,4 @@
+using SwarmRunner.Content.Sounds;
 using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Hosting;
 
@@ -24,6 +25,28 @@ internal static class Program
             stdout.Write(OptionParser.Usage());
             return 0;
         }
+        if (options.ExportSounds is { } folder) return ExportSounds(folder, stdout, stderr);
         return host(options);
+    }
+
+    /// <summary>Writes every sound into <paramref name="folder"/>: 0 when done, 2 for a folder that cannot be one, 1 when writing fails.</summary>
+    private static int ExportSounds(string folder, TextWriter stdout, TextWriter stderr)
+    {
+        try
+        {
+            var files = SoundLibrary.ExportAll(folder);
+            stdout.WriteLine($"Wrote {files.Count} sounds to {Path.GetFullPath(folder)}");
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            stderr.WriteLine($"SwarmRunner: --export-sounds: {e.Message}");
+            return OptionParser.UsageExitCode;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"SwarmRunner: could not write the sounds to '{folder}': {e.Message}");
+            return 1;
+        }
     }
 }

@@ -15,6 +15,7 @@ internal static class SceneCatalog
     private static readonly SceneEntry[] Entries =
     [
         new("showcase", ShowcaseScene.Build),
+        new("sprites", SpritePanelScene.Build),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SwarmRunner.Desktop.Showcase;
 
 namespace SwarmRunner.Desktop.Cli;
 
@@ -16,10 +17,12 @@ internal static class OptionParser
             (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene '{v}'; known: {string.Join(", ", SceneCatalog.Names)}"),
         new("--seed", "N", "seed of the random source (default 0)", (o, v) => Int(v!, int.MinValue, n => o.Seed = n)),
         new("--msaa", null, "4x multisampling of the 3D scene (off by default; costly on software GL)", (o, _) => Set(() => o.Msaa = true)),
-        new("--parts", "N", "swarm parts in the showcase, 1 to 200000 (default 2000)", (o, v) => Int(v!, 1, n => o.Parts = n, 200_000)),
+        new("--parts", "N", "parts of an extra swarm beside the showcase's runner, 0 to 200000 (default 0)", (o, v) => Int(v!, 0, n => o.Parts = n, 200_000)),
+        new("--clip", "NAME", $"hold one runner clip in the showcase: {string.Join(", ", RunnerClipNames.All)} (default: cycle through them)", (o, v) => Clip(v!, o)),
         new("--frames", "N", "exit after N frames", (o, v) => Int(v!, 1, n => o.Frames = n)),
         new("--screenshot", "FILE", "write the last frame to FILE as PNG (needs --frames)", (o, v) => Png(v!, o)),
         new("--fps", null, "no frame-rate cap; print frame-time figures at exit", (o, _) => Set(() => o.Fps = true)),
+        new("--export-sounds", "DIR", "write every sound as a WAV file into DIR (created if missing) and exit", (o, v) => Folder(v!, o)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
 
@@ -83,6 +86,21 @@ internal static class OptionParser
         if (n < min || n > max)
             return max == int.MaxValue ? $"{n} is below {min}" : $"{n} is outside {min} to {max}";
         apply(n);
+        return null;
+    }
+
+    private static string? Clip(string name, Options o)
+    {
+        if (RunnerClipNames.Find(name) is not { } clip) return $"unknown clip '{name}'; known: {string.Join(", ", RunnerClipNames.All)}";
+        o.Clip = clip;
+        return null;
+    }
+
+    private static string? Folder(string path, Options o)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a folder name";
+        if (File.Exists(path)) return $"'{path}' is a file, not a folder";
+        o.ExportSounds = path;
         return null;
     }
 

@@ -12,8 +12,14 @@ internal sealed class Options
     /// <summary>Render the 3D scene with 4× multisampling.</summary>
     public bool Msaa { get; set; }
 
-    /// <summary>Number of swarm parts in the showcase.</summary>
-    public int Parts { get; set; } = 2000;
+    /// <summary>Parts of the extra swarm beside the showcase's runner; 0 shows the runner alone.</summary>
+    public int Parts { get; set; }
+
+    /// <summary>The runner clip the showcase holds, or null to cycle through all of them.</summary>
+    public string? Clip { get; set; }
+
+    /// <summary>Folder to write every sound into as WAV files instead of opening the window.</summary>
+    public string? ExportSounds { get; set; }
 
     /// <summary>Exit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; set; }

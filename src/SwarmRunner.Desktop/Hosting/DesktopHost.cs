@@ -153,9 +153,10 @@ internal sealed class DesktopHost
     private void Report(FrameStats stats, SceneRenderer renderer)
     {
         var (median, p95, fps) = stats.Summarize();
-        var parts = _options.Parts.ToString(CultureInfo.InvariantCulture);
+        // Every body part is drawn as a sphere, so the spheres drawn are the parts on screen.
+        var parts = renderer.Spheres.ToString(CultureInfo.InvariantCulture);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts}, spheres {renderer.Spheres}, mesh instances {renderer.MeshInstances}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
+        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts} (spheres drawn), mesh instances {renderer.MeshInstances}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
         Console.WriteLine(string.Format(inv, "frame time median {0:F2} ms, p95 {1:F2} ms, {2:F1} fps", median, p95, fps));
         Console.WriteLine(string.Format(inv, "RESULT render.frame_ms parts={0} value={1:F3} unit=ms", parts, median));
         Console.WriteLine(string.Format(inv, "RESULT render.frame_p95_ms parts={0} value={1:F3} unit=ms", parts, p95));

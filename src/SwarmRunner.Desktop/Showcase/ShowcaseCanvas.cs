@@ -5,10 +5,11 @@ using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Desktop.Showcase;
 
-/// <summary>The showcase's canvas: a title, a panel with the part count, a progress slider and a button.</summary>
+/// <summary>The showcase's canvas: a title, a panel with the part count, the clip's name, a progress slider and a button.</summary>
 internal static class ShowcaseCanvas
 {
-    public static void Build(Scene scene, SceneObject runner)
+    /// <summary>Builds the canvas for <paramref name="runner"/>; returns the label that names the playing clip.</summary>
+    public static TextLabel Build(Scene scene, SceneObject runner)
     {
         var root = scene.CreateObject("Canvas");
         root.AddComponent<Canvas>();
@@ -35,6 +36,17 @@ internal static class ShowcaseCanvas
         countLabel.Bold = true;
         countLabel.FontSize = 24;
         countLabel.Alignment = TextAlignment.Left;
+
+        var clip = Element(scene, root, "Clip", new Vector2(0.5f, 1f), new Vector2(220, 40), new Vector2(0, -182));
+        var clipImage = clip.AddComponent<Image>();
+        clipImage.Sprite = bar;
+        clipImage.Type = ImageType.Sliced;
+        clipImage.Color = new Color(1f, 1f, 1f, 0.82f);
+        var clipText = Element(scene, clip, "Name", new Vector2(0.5f, 0.5f), new Vector2(210, 36), Vector2.Zero);
+        var clipLabel = clipText.AddComponent<TextLabel>();
+        clipLabel.Bold = true;
+        clipLabel.FontSize = 24;
+        clipLabel.Color = new Color(0.16f, 0.18f, 0.34f);
 
         var progress = Element(scene, root, "Progress", new Vector2(0.5f, 0f), new Vector2(360, 22), new Vector2(0, 150));
         var background = progress.AddComponent<Image>();
@@ -72,6 +84,7 @@ internal static class ShowcaseCanvas
         hud.Count = countLabel;
         hud.Progress = slider;
         hud.Button = clicks;
+        return clipLabel;
     }
 
     private static SceneObject Element(Scene scene, SceneObject parent, string name, Vector2 anchor, Vector2 size, Vector2 position)

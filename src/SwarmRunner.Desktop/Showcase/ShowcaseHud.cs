@@ -1,19 +1,29 @@
 using System.Globalization;
 using System.Numerics;
+using SwarmRunner.Content.Sounds;
 using SwarmRunner.Engine.Audio;
+using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Desktop.Showcase;
 
-/// <summary>Keeps the showcase canvas live: the part count, the track progress, and a button that recolours the swarm.</summary>
+/// <summary>Keeps the showcase canvas live: the part count, the track progress, and a button that recolours the body.</summary>
 internal sealed class ShowcaseHud : Component
 {
+    private static readonly Color[] BodyColors =
+    [
+        new(0.98f, 0.34f, 0.42f), new(0.25f, 0.62f, 1.0f), new(0.36f, 0.86f, 0.45f), new(1.0f, 0.74f, 0.22f), new(0.72f, 0.45f, 1.0f),
+    ];
+
     private RunnerOnTrack? _mover;
+    private PartBody? _body;
     private SwarmCluster? _swarm;
+    private int _shownCount = -1;
+    private int _color;
     private float _pulse;
     private AudioSource? _audio;
-    private AudioClip? _blip;
+    private AudioClip? _click;
 
     public SceneObject? Runner { get; set; }
 
@@ -27,39 +37,29 @@ internal sealed class ShowcaseHud : Component
     {
         var runner = Runner ?? throw new InvalidOperationException($"{nameof(ShowcaseHud)} needs its runner.");
         _mover = runner.GetComponent<RunnerOnTrack>();
-        _swarm = runner.GetComponent<SwarmCluster>();
-        if (Count is not null && _swarm is not null)
-            Count.Text = string.Create(CultureInfo.InvariantCulture, $"<color=#FFD24A>{_swarm.PartCount:N0}</color> parts");
+        _body = runner.GetComponent<PartBody>();
+        _swarm = runner.GetComponentInChildren<SwarmCluster>();
         if (Button is not null) Button.Clicked += OnClicked;
         _audio = Owner.AddComponent<AudioSource>();
         _audio.PlayOnStart = false;
-        _blip = Blip();
+        _click = Scene.Resources.Load<AudioClip>(SoundLibrary.PathOf("Button"));
     }
 
     protected override void OnFrame()
     {
         if (Progress is not null && _mover is not null) Progress.NormalizedValue = _mover.Progress;
+        // The body makes its parts on its own start, so the count is read once it is known.
+        var count = (_body?.PartCount ?? 0) + (_swarm?.PartCount ?? 0);
+        if (Count is not null && count != _shownCount)
+        {
+            _shownCount = count;
+            Count.Text = string.Create(CultureInfo.InvariantCulture, $"<color=#FFD24A>{count:N0}</color> parts");
+        }
         if (Button is null) return;
         // A short squash after every click, then a gentle breathing so the button reads as live.
         _pulse = MathF.Max(0, _pulse - Scene.Clock.DeltaTime * 4);
         var breathe = 1 + 0.03f * MathF.Sin(Scene.Clock.Time * 3);
         Button.Transform.LocalScale = new Vector3(breathe - 0.15f * _pulse, breathe - 0.15f * _pulse, 1);
-    }
-
-    /// <summary>A short rising chirp with a soft attack and decay.</summary>
-    private static AudioClip Blip()
-    {
-        const int rate = 44100;
-        var samples = new float[rate / 8];
-        var phase = 0.0;
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var t = i / (float)samples.Length;
-            phase += 2 * Math.PI * (660 + 660 * t) / rate;
-            var envelope = MathF.Min(1, t * 40) * (1 - t) * (1 - t);
-            samples[i] = 0.5f * envelope * (float)Math.Sin(phase);
-        }
-        return new AudioClip("Blip", samples, rate);
     }
 
     private void OnClicked()
@@ -68,8 +68,10 @@ internal sealed class ShowcaseHud : Component
         if (_audio is not null)
         {
             _audio.Pitch = Scene.Random.Range(0.9f, 1.2f);
-            _audio.PlayOneShot(_blip);
+            _audio.PlayOneShot(_click);
         }
+        _color = (_color + 1) % BodyColors.Length;
+        if (_body is not null) _body.Material.Color = BodyColors[_color];
         if (_swarm is null) return;
         var first = _swarm.Palette[0].Color;
         for (var i = 0; i < _swarm.Palette.Length; i++)

@@ -1,5 +1,7 @@
 using System.Numerics;
+using SwarmRunner.Content.Runner;
 using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Cameras;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
@@ -9,8 +11,9 @@ using SwarmRunner.Engine.Splines;
 namespace SwarmRunner.Desktop.Showcase;
 
 /// <summary>
-/// The engine's visual test bench: a winding track with a gap, a running swarm of sphere parts, instanced props,
-/// a dust trail, sky, fog, a follow camera and a canvas with an image, labels, a slider and a button.
+/// The engine's visual test bench: the humanoid runner dressed in sphere parts on a winding track with a gap, going
+/// through its clips; instanced props, a dust trail, sky, fog, a follow camera and a canvas with images, labels, a
+/// slider and a button. An optional extra swarm beside it measures the cost of many parts.
 /// </summary>
 internal static class ShowcaseScene
 {
@@ -24,12 +27,17 @@ internal static class ShowcaseScene
         scene.Screen.TargetFrameRate = 60;
         scene.Screen.VSync = false;
 
+        var assets = ContentAssets.Load(scene, Console.Out);
         SkyAndFog(scene.RenderSettings);
         var track = Track(scene);
         Props(scene, track);
-        var runner = Runner(scene, track, options.Parts);
+        var runner = Runner(scene, track, assets);
+        if (options.Parts > 0) Cluster(scene, runner, options.Parts);
         Cameras(scene, runner);
-        ShowcaseCanvas.Build(scene, runner);
+        var clipLabel = ShowcaseCanvas.Build(scene, runner);
+        var director = runner.GetComponent<ClipDirector>()!;
+        director.Label = clipLabel;
+        director.Held = options.Clip;
     }
 
     private static void SkyAndFog(RenderSettings settings)
@@ -90,7 +98,8 @@ internal static class ShowcaseScene
                 Place(scene, props, "Post", post, postMaterial, s.Position + s.Right * (side * (TrackWidth / 2 + 0.3f)) + s.Up * 0.7f, s.Rotation);
             if (i % 3 == 0)
             {
-                var lane = (i / 3 % 3 - 1) * 1.3f;
+                // Coins keep to the side lanes so none hides the runner in the middle one.
+                var lane = (i / 3 % 2 == 0 ? -1f : 1f) * 1.3f;
                 var c = Place(scene, props, "Coin", coin, coinMaterial, s.Position + s.Right * lane + s.Up * 0.9f, s.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
                 c.AddComponent<Spinner>();
             }
@@ -107,36 +116,52 @@ internal static class ShowcaseScene
         return obj;
     }
 
-    private static SceneObject Runner(Scene scene, TrackSpline track, int parts)
+    private static SceneObject Runner(Scene scene, TrackSpline track, ContentAssets assets)
     {
         var runner = scene.CreateObject("Runner");
         var mover = runner.AddComponent<RunnerOnTrack>();
         mover.Track = track;
         mover.Gap = Gap;
-        var swarm = runner.AddComponent<SwarmCluster>();
-        swarm.PartCount = parts;
-        swarm.Palette =
-        [
-            new Material("Part A") { Color = new Color(0.98f, 0.34f, 0.42f) },
-            new Material("Part B") { Color = new Color(1.0f, 0.55f, 0.36f) },
-            new Material("Part C") { Color = new Color(0.93f, 0.28f, 0.58f) },
-        ];
+        var model = RunnerModel.Build(runner, assets.Runner);
+        model.AddComponent<Footsteps>();
+        var body = runner.AddComponent<PartBody>();
+        body.Skin = model.GetComponent<SkinnedMesh>();
+        body.Material = new Material("Runner Part") { Color = new Color(0.98f, 0.34f, 0.42f) };
+        var director = runner.AddComponent<ClipDirector>();
+        director.Animator = model.GetComponent<Animator>();
+        director.Mover = mover;
 
         var dust = scene.CreateObject("Dust", runner);
         dust.Transform.LocalPosition = new Vector3(0, 0.15f, -0.3f);
         dust.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0, 0.7f, -1f)), Vector3.UnitY);
         var effect = dust.AddComponent<ParticleEffect>();
         effect.MaxParticles = 400;
-        effect.RateOverTime = 90f;
+        effect.RateOverTime = 60f;
         effect.StartLifetime = 0.9f;
         effect.StartSpeed = 2.2f;
-        effect.StartSize = 0.22f;
+        effect.StartSize = 0.18f;
         effect.ShapeRadius = 0.35f;
         effect.ConeAngle = 35f;
         effect.GravityModifier = 0.25f;
         effect.StartColor = new Color(1.0f, 0.93f, 0.55f, 0.9f);
         effect.EndColor = new Color(1.0f, 0.45f, 0.6f, 0f);
+        mover.Dust = effect;
         return runner;
+    }
+
+    /// <summary>A second, free-floating swarm running beside the runner, sized by --parts.</summary>
+    private static void Cluster(Scene scene, SceneObject runner, int parts)
+    {
+        var obj = scene.CreateObject("Swarm", runner);
+        obj.Transform.LocalPosition = new Vector3(-1.5f, 0, 2.5f);
+        var swarm = obj.AddComponent<SwarmCluster>();
+        swarm.PartCount = parts;
+        swarm.Palette =
+        [
+            new Material("Part A") { Color = new Color(0.30f, 0.62f, 1.0f) },
+            new Material("Part B") { Color = new Color(0.42f, 0.78f, 1.0f) },
+            new Material("Part C") { Color = new Color(0.36f, 0.50f, 0.95f) },
+        ];
     }
 
     private static void Cameras(Scene scene, SceneObject runner)
@@ -149,10 +174,10 @@ internal static class ShowcaseScene
 
         var follow = scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
         follow.Follow = runner.Transform;
-        follow.FollowOffset = new Vector3(0, 4.6f, -7.8f);
+        follow.FollowOffset = new Vector3(0, 3.0f, -4.8f);
         follow.PositionDamping = 0.25f;
         follow.LookAt = runner.Transform;
-        follow.LookAtOffset = new Vector3(0, 1.3f, 4.5f);
+        follow.LookAtOffset = new Vector3(0, 0.45f, 2.4f);
         follow.LookAtDamping = 0.15f;
     }
 }

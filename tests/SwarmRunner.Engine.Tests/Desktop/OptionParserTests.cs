@@ -12,9 +12,11 @@ public sealed class OptionParserTests
     [InlineData("--seed 1.5", "'1.5' is not a whole number")]
     [InlineData("--frames 0", "0 is below 1")]
     [InlineData("--frames -3", "-3 is below 1")]
-    [InlineData("--parts 0", "0 is outside 1 to 200000")]
-    [InlineData("--parts 200001", "outside 1 to 200000")]
-    [InlineData("--scene nowhere", "unknown scene 'nowhere'")]
+    [InlineData("--parts -1", "-1 is outside 0 to 200000")]
+    [InlineData("--clip Sprinting", "unknown clip 'Sprinting'; known: Running, Sprint, Win, Slide, Roll, Hit1, Hit2, Death, WaveDance, Idle")]
+    [InlineData("--clip", "--clip needs a value NAME")]
+    [InlineData("--parts 200001", "outside 0 to 200000")]
+    [InlineData("--scene nowhere", "unknown scene 'nowhere'; known: showcase, sprites")]
     [InlineData("--frames 10 --screenshot shot.jpg", "must end in .png")]
     [InlineData("--frames 10 --screenshot /no/such/folder/shot.png", "does not exist")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
@@ -41,7 +43,45 @@ public sealed class OptionParserTests
     public void No_options_give_the_defaults()
     {
         var o = OptionParser.Parse([]).Options!;
-        Assert.Equal(("showcase", 0, false, 2000, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
+        Assert.Equal(("showcase", 0, false, 0, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
+        Assert.Null(o.Clip);
+        Assert.Null(o.ExportSounds);
+    }
+
+    [Theory]
+    [InlineData("Running", "Running")]
+    [InlineData("WaveDance", "WaveDance")]
+    [InlineData("wavedance", "WaveDance")]
+    [InlineData("IDLE", "Idle")]
+    [InlineData("Hit2", "Hit2")]
+    public void A_clip_name_is_read_in_its_own_spelling(string given, string held)
+    {
+        var result = OptionParser.Parse(["--scene", "showcase", "--clip", given]);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(held, result.Options!.Clip);
+    }
+
+    [Fact]
+    public void The_usage_names_every_clip()
+    {
+        var usage = OptionParser.Usage();
+        foreach (var clip in SwarmRunner.Desktop.Showcase.RunnerClipNames.All) Assert.Contains(clip, usage);
+    }
+
+    [Fact]
+    public void A_sound_export_into_a_file_is_rejected()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = OptionParser.Parse(["--export-sounds", file]);
+            Assert.False(result.Ok);
+            Assert.Contains("is a file, not a folder", result.Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
     }
 
     [Fact]
