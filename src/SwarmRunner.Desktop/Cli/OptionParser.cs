@@ -17,7 +17,7 @@ internal static class OptionParser
             (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene '{v}'; known: {string.Join(", ", SceneCatalog.Names)}"),
         new("--seed", "N", "seed of the random source (default 0)", (o, v) => Int(v!, int.MinValue, n => o.Seed = n)),
         new("--msaa", null, "4x multisampling of the 3D scene (off by default; costly on software GL)", (o, _) => Set(() => o.Msaa = true)),
-        new("--parts", "N", "parts of an extra swarm beside the showcase's runner, 0 to 200000 (default 0)", (o, v) => Int(v!, 0, n => o.Parts = n, 200_000)),
+        new("--parts", "N", "parts of an extra swarm beside the showcase's runner, 0 to 200000 (default 2000)", (o, v) => Int(v!, 0, n => o.Parts = n, 200_000)),
         new("--clip", "NAME", $"hold one runner clip in the showcase: {string.Join(", ", RunnerClipNames.All)} (default: cycle through them)", (o, v) => Clip(v!, o)),
         new("--frames", "N", "exit after N frames", (o, v) => Int(v!, 1, n => o.Frames = n)),
         new("--screenshot", "FILE", "write the last frame to FILE as PNG (needs --frames)", (o, v) => Png(v!, o)),

@@ -13,7 +13,7 @@ internal sealed class Options
     public bool Msaa { get; set; }
 
     /// <summary>Parts of the extra swarm beside the showcase's runner; 0 shows the runner alone.</summary>
-    public int Parts { get; set; }
+    public int Parts { get; set; } = 2000;
 
     /// <summary>The runner clip the showcase holds, or null to cycle through all of them.</summary>
     public string? Clip { get; set; }

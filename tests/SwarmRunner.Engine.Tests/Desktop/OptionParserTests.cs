@@ -43,7 +43,7 @@ public sealed class OptionParserTests
     public void No_options_give_the_defaults()
     {
         var o = OptionParser.Parse([]).Options!;
-        Assert.Equal(("showcase", 0, false, 0, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
+        Assert.Equal(("showcase", 0, false, 2000, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
         Assert.Null(o.Clip);
         Assert.Null(o.ExportSounds);
     }
