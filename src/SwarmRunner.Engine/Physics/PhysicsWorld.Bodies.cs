@@ -222,8 +222,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Teleports every body whose transform was moved by code since the last exchange, and switches continuous
-    /// contacts on for bodies about to move more than a quarter of their size in this step. Left on at rest, Jitter2's
-    /// continuous contacts hold a body a hair above the ground, where friction cannot stop it sliding.
+    /// contacts on for bodies about to move more than a quarter of their size in this step towards something they can
+    /// hit. Left on at rest, Jitter2's continuous contacts hold a body a hair above the ground, where friction cannot
+    /// stop it sliding.
     /// </summary>
     private void PushTransforms(float dt)
     {
@@ -231,24 +232,27 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
-            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb)
-            {
-                var body = link.Body;
-                var v = body.Velocity;
-                if (rb.UseGravity) v += gravityStep;
-                var fast = v.LengthSquared() * dt * dt > link.FastStep * link.FastStep;
-                if (body.EnableCcd != fast) body.EnableCcd = fast;
-            }
-            else if (link.Body.EnableCcd) link.Body.EnableCcd = false;
-
             var t = link.Transform;
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position == link.SyncedPosition && rotation == link.SyncedRotation) continue;
-            link.Body.Position = position;
-            link.Body.Orientation = rotation;
-            link.SyncedPosition = position;
-            link.SyncedRotation = rotation;
+            if (position != link.SyncedPosition || rotation != link.SyncedRotation)
+            {
+                link.Body.Position = position;
+                link.Body.Orientation = rotation;
+                link.SyncedPosition = position;
+                link.SyncedRotation = rotation;
+            }
+
+            var body = link.Body;
+            var continuous = false;
+            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb && body.IsActive)
+            {
+                var v = body.Velocity;
+                if (rb.UseGravity) v += gravityStep;
+                var reach = v.Length() * dt;
+                continuous = reach > link.FastStep && NeedsContinuous(link, reach);
+            }
+            if (body.EnableCcd != continuous) body.EnableCcd = continuous;
         }
     }
 
