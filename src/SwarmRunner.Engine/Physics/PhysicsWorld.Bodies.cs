@@ -165,12 +165,14 @@ public sealed partial class PhysicsWorld
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocity = rb.StoredAngularVelocity;
         rb.Link = link;
+        CountSimulated(link, 1);
     }
 
     private void CreateStaticLink(Collider c)
     {
         var link = CreateLink(c.Transform, null);
         AddColliderShapes(link, c);
+        AddStaticProxy(link);
     }
 
     private BodyLink CreateLink(Transform transform, Rigidbody? rb)
@@ -209,6 +211,8 @@ public sealed partial class PhysicsWorld
     private void DestroyLink(BodyLink link)
     {
         foreach (var shape in link.Shapes) _shapeOwners.Remove(shape);
+        if (link.Proxy is { } proxy) _staticTree.RemoveProxy(proxy);
+        else if (link.Rigidbody?.Link == link) CountSimulated(link, -1);
         foreach (var c in link.Colliders)
             if (c.Link == link) c.Link = null;
         if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
@@ -229,6 +233,7 @@ public sealed partial class PhysicsWorld
     private void PushTransforms(float dt)
     {
         var gravityStep = Gravity * dt;
+        RefreshLayersMeetingSimulated();
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
@@ -241,6 +246,7 @@ public sealed partial class PhysicsWorld
                 link.Body.Orientation = rotation;
                 link.SyncedPosition = position;
                 link.SyncedRotation = rotation;
+                if (link.IsStatic) MoveStaticProxy(link);
             }
 
             var body = link.Body;
