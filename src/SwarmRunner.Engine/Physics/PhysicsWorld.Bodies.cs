@@ -142,9 +142,10 @@ public sealed partial class PhysicsWorld
         if (rb.World != this || !rb.Owner.ActiveInHierarchy || rb.Owner.IsDestroyed) return;
 
         BodyLink? link = null;
-        foreach (var component in rb.Owner.Components)
+        var components = rb.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Collider { Role: ColliderRole.Mover, IsTrigger: false } c || c.World != this) continue;
+            if (components[i] is not Collider { Role: ColliderRole.Mover, IsTrigger: false } c || c.World != this) continue;
             link ??= CreateLink(rb.Transform, rb);
             AddColliderShapes(link, c);
         }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace SwarmRunner.Engine.Physics;
 
@@ -59,6 +61,32 @@ public sealed partial class PhysicsWorld
     {
         get => _world.SubstepCount;
         set => _world.SubstepCount = value;
+    }
+
+    /// <summary>
+    /// Grows the world's tables to hold at least <paramref name="count"/> bodies (static and simulated) now, so that
+    /// bodies appearing later in play, such as a burst of parts knocked off at once, do not grow them in that step.
+    /// Growing Jitter2's tree past a few hundred bodies allocates a large array, and with thousands of objects in the
+    /// scene the collection that can follow cost several milliseconds in the frame it happened. Call it while the level
+    /// is built; it costs about a microsecond per body and changes nothing else.
+    /// </summary>
+    public void ReserveBodies(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var extra = count - _links.Count;
+        if (extra <= 0) return;
+        var placeholders = new List<RigidBody>(extra);
+        for (var i = 0; i < extra; i++)
+        {
+            // Far below everything and apart from each other, so they make no pairs while they exist.
+            var body = _world.CreateRigidBody();
+            body.MotionType = MotionType.Static;
+            body.Position = new JVector(i * 2f, -100_000f, 0);
+            body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
+            placeholders.Add(body);
+        }
+        foreach (var body in placeholders) _world.Remove(body);
+        _links.Capacity = Math.Max(_links.Capacity, count);
     }
 
     /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
@@ -165,8 +193,9 @@ public sealed partial class PhysicsWorld
 
     private void MarkCollidersDirty(Rigidbody rigidbody)
     {
-        foreach (var component in rigidbody.Owner.Components)
-            if (component is Collider c && c.World == this) MarkDirty(c);
+        var components = rigidbody.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.World == this) MarkDirty(c);
     }
 
     private void QueueLinkRebuild(Rigidbody rigidbody)
