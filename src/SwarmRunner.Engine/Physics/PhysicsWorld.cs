@@ -40,9 +40,18 @@ public sealed partial class PhysicsWorld
     /// <summary>Number of collision layers.</summary>
     public const int LayerCount = 32;
 
+    /// <summary>
+    /// A layer that ignores itself from the start (every other pair of layers collides): for pieces knocked loose in
+    /// numbers that should land on everything else but not pile onto each other. Such pieces cost far less than ones
+    /// that collide among themselves: no contacts between them, and continuous contacts only where they near the
+    /// ground. Set it apart from more layers with <see cref="SetLayersCollide"/>, or let it collide with itself again.
+    /// </summary>
+    public const int DebrisLayer = LayerCount - 1;
+
     internal PhysicsWorld()
     {
         _world = new World { SubstepCount = 2 };
+        _layerMasks[DebrisLayer] &= ~(1u << DebrisLayer);
         _world.DynamicTree.Filter = CanCollide;
     }
 
