@@ -182,6 +182,7 @@ public sealed partial class PhysicsWorld
         var link = new BodyLink(body, transform, rb);
         // The broad-phase filter reads the tag while shapes are added.
         body.Tag = link;
+        body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
         body.MotionType = rb is null ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         link.SyncedPosition = transform.Position;
         link.SyncedRotation = transform.Rotation;

@@ -36,6 +36,7 @@ public sealed partial class PhysicsWorld
     private readonly List<RigidBodyShape> _shapeScratch = new();
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly uint[] _layerMasks = Enumerable.Repeat(uint.MaxValue, LayerCount).ToArray();
+    private float _sleepDelay = 0.5f;
 
     /// <summary>Number of collision layers.</summary>
     public const int LayerCount = 32;
@@ -50,7 +51,9 @@ public sealed partial class PhysicsWorld
 
     internal PhysicsWorld()
     {
-        _world = new World { SubstepCount = 2 };
+        // Two continuous passes rather than Jitter2's four: each re-runs the broad phase while any body is fast near
+        // something, and the later passes found nothing more for parts landing on the track.
+        _world = new World { SubstepCount = 2, CcdIterations = 2 };
         _layerMasks[DebrisLayer] &= ~(1u << DebrisLayer);
         _world.DynamicTree.Filter = CanCollide;
     }
@@ -70,6 +73,38 @@ public sealed partial class PhysicsWorld
     {
         get => _world.SubstepCount;
         set => _world.SubstepCount = value;
+    }
+
+    /// <summary>
+    /// Continuous-contact passes per step for fast bodies (2 by default; Jitter2's own default is 4). A later pass
+    /// finds contacts caused by the response to an earlier one, such as a fast body glancing off one surface into
+    /// another within the same step.
+    /// </summary>
+    public int ContinuousPasses
+    {
+        get => _world.CcdIterations;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            _world.CcdIterations = value;
+        }
+    }
+
+    /// <summary>
+    /// Seconds a simulated body must stay nearly still (below about 0.32 units and 0.32 radians per second) before it
+    /// sleeps, 0.5 by default (Jitter2's own default is 1). A sleeping body costs nothing until something touches it or
+    /// code moves it; a cloud of fallen parts that all sleep half a second sooner saved about a sixth of the step.
+    /// </summary>
+    public float SleepDelay
+    {
+        get => _sleepDelay;
+        set
+        {
+            if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(SleepDelay), value, $"{nameof(SleepDelay)} must not be negative.");
+            _sleepDelay = value;
+            var delay = TimeSpan.FromSeconds(value);
+            foreach (var link in _links) link.Body.DeactivationTime = delay;
+        }
     }
 
     /// <summary>

@@ -34,6 +34,29 @@ public class ContinuousTests
         Assert.InRange(ball.Transform.Position.Y, 0.03f, 0.08f);
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(30f, false)]
+    public void BodyAtRest_SleepsAfterTheSleepDelay_AndWakesWhenPushed(float delay, bool asleepAfterTwoSeconds)
+    {
+        var host = new HeadlessHost();
+        Rigidbody ball = null!;
+        host.Load(scene =>
+        {
+            scene.Physics.SleepDelay = delay;
+            PhysicsRig.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(6, 1, 6));
+            ball = PhysicsRig.Ball(scene, "Ball", new Vector3(0, 0.6f, 0), 0.25f);
+        });
+
+        host.RunSeconds(2f);
+        Assert.Equal(asleepAfterTwoSeconds, ball.IsSleeping);
+
+        ball.AddVelocityChange(new Vector3(1, 0, 0));
+        host.RunFrames(3);
+        Assert.False(ball.IsSleeping);
+        Assert.True(ball.Transform.Position.X > 0.02f, $"the pushed ball stayed at {ball.Transform.Position}");
+    }
+
     [Fact]
     public void ReserveBodies_AddsNoBodies_AndLaterBodiesStillCollide()
     {
