@@ -78,11 +78,7 @@ public sealed partial class PhysicsWorld
     private static JBoundingBox StaticBounds(BodyLink link)
     {
         var b = link.Colliders[0].Bounds;
-        for (var i = 1; i < link.Colliders.Count; i++)
-        {
-            var c = link.Colliders[i].Bounds;
-            b = new Bounds(System.Numerics.Vector3.Min(b.Min, c.Min), System.Numerics.Vector3.Max(b.Max, c.Max));
-        }
+        for (var i = 1; i < link.Colliders.Count; i++) b = Union(b, link.Colliders[i].Bounds);
         return new JBoundingBox(b.Min, b.Max);
     }
 

@@ -18,6 +18,13 @@ namespace SwarmRunner.Engine.Physics;
 /// of trigger followers (parts on a moving parent) cost no Jitter2 body updates. A trigger contact therefore needs a
 /// Rigidbody on one side; two movers, two volumes, or a volume and a static solid never report each other.
 /// </para>
+/// <para>
+/// Many pieces knocked loose at once (parts leaving a body) are cheapest on <see cref="DebrisLayer"/>, or any layer set
+/// apart from itself and from the body they left with <see cref="SetLayersCollide"/>: they then land on the level but
+/// make no contacts among themselves, and look for ground in a tree of the static bodies alone. Call
+/// <see cref="ReserveBodies"/> with the most bodies a level can hold while it is built, so the step in which they turn
+/// solid grows no tables.
+/// </para>
 /// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
 /// </summary>
 public sealed partial class PhysicsWorld
