@@ -55,12 +55,20 @@ public sealed partial class PhysicsWorld
             var parent = CommonParent(start, end);
             if (!CarriedMayTouchVolume(start, end, parent)) continue;
 
+            // Only movers whose box, again from the parent's matrix, reaches a volume the block touches get their pose.
+            var near = Empty;
+            for (var k = 0; k < _candidates.Count; k++) near = Union(near, ((VolumeProxy)_candidates[k]).Collider.PoseBounds);
+            var matrix = parent!.LocalToWorld;
+            var spread = AbsRowSums(matrix);
             var joint = Empty;
             for (var i = start; i < end; i++)
             {
                 var m = _movers[i];
                 if (!IsCarried(m, parent)) continue;
-                if (!m.IsActiveAndEnabled)
+                var t = m.Transform;
+                var center = Vector3.Transform(t.LocalPosition, matrix);
+                var half = spread * LocalReach(m, t);
+                if (!m.IsActiveAndEnabled || !new Bounds(center - half, center + half).Intersects(near))
                 {
                     m.PoseBounds = Empty;
                     continue;
@@ -106,8 +114,7 @@ public sealed partial class PhysicsWorld
                 if (_volumes.Count > 0) TestAlone(m);
                 continue;
             }
-            var scale = Vector3.Abs(t.LocalScale);
-            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
+            var reach = LocalReach(m, t);
             var p = t.LocalPosition;
             localMin = Vector3.Min(localMin, p - new Vector3(reach));
             localMax = Vector3.Max(localMax, p + new Vector3(reach));
@@ -123,6 +130,19 @@ public sealed partial class PhysicsWorld
             MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
         return QueryVolumes(new Bounds(center - half, center + half));
     }
+
+    /// <summary>Radius around its local position, in its parent's space, that holds the mover's shape.</summary>
+    private static float LocalReach(Collider m, Transform t)
+    {
+        var scale = Vector3.Abs(t.LocalScale);
+        return (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
+    }
+
+    /// <summary>Half extents per unit of local extent of a local box turned into world space by <paramref name="m"/>.</summary>
+    private static Vector3 AbsRowSums(in Matrix4x4 m) => new(
+        MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+        MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+        MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
 
     private static bool IsCarried(Collider m, Transform? parent) => parent is not null && m.Transform.Parent == parent;
 
