@@ -7,7 +7,8 @@ namespace SwarmRunner.Bench;
 /// <summary>
 /// Physics step cost of a running body: N small trigger spheres riding on a dynamic runner over a track of thick
 /// boxes with 30 trigger volumes; half-way 5 % of the parts turn solid, fall and land (once colliding with each other
-/// and the runner, once on a layer set apart from both, touching only the track). Also the worst case of every part
+/// and the runner, once on a layer set apart from both, touching only the track; "apart all" is the mean over every
+/// step of that second run, drop step included). Also the worst case of every part
 /// inside a volume, and the cost of a short ground ray and of a long ray along the track.
 /// </summary>
 public sealed class PhysicsBench : IBenchSuite
@@ -25,7 +26,7 @@ public sealed class PhysicsBench : IBenchSuite
         RunScenario(200, layered: false);
 
         report.Columns("parts", "follow ms", "follow max", "falling ms", "falling max", "apart ms", "apart max",
-            "drop step ms", "B/step follow", "B/step falling", "bodies", "enters");
+            "drop step ms", "apart drop ms", "apart all ms", "B/step follow", "B/step falling", "bodies", "enters");
         var sizes = new[] { 500, 2000, 10000 };
         var overall = new double[sizes.Length];
         var follow = new double[sizes.Length];
@@ -36,15 +37,19 @@ public sealed class PhysicsBench : IBenchSuite
             var apart = RunScenario(n, layered: true);
             follow[s] = plain.Follow.Mean;
             overall[s] = (plain.Follow.Mean * FollowSteps + plain.Falling.Mean * FallSteps) / (FollowSteps + FallSteps);
+            // The way a game runs it: lost parts on a layer apart from each other and from the runner.
+            var apartAll = (apart.Follow.Mean * FollowSteps + apart.DropMs + apart.Falling.Mean * FallSteps) / (FollowSteps + 1 + FallSteps);
 
             report.Row(n, plain.Follow.Mean, plain.Follow.Max, plain.Falling.Mean, plain.Falling.Max, apart.Falling.Mean, apart.Falling.Max,
-                plain.DropMs, plain.FollowBytes, plain.FallingBytes, plain.Bodies, plain.Enters);
+                plain.DropMs, apart.DropMs, apartAll, plain.FollowBytes, plain.FallingBytes, plain.Bodies, plain.Enters);
             report.Result("step_ms", overall[s], "ms", ("parts", n));
             report.Result("step_ms", plain.Follow.Mean, "ms", ("parts", n), ("phase", "follow"));
             report.Result("step_ms", plain.Falling.Mean, "ms", ("parts", n), ("phase", "falling"));
             report.Result("step_ms", apart.Falling.Mean, "ms", ("parts", n), ("phase", "falling_apart"));
             report.Result("step_max_ms", plain.Falling.Max, "ms", ("parts", n), ("phase", "falling"));
             report.Result("drop_step_ms", plain.DropMs, "ms", ("parts", n));
+            report.Result("drop_step_ms", apart.DropMs, "ms", ("parts", n), ("phase", "apart"));
+            report.Result("step_ms", apartAll, "ms", ("parts", n), ("phase", "apart_all"));
             report.Result("bytes_per_step", plain.FollowBytes, "B", ("parts", n), ("phase", "follow"));
             report.Result("bytes_per_step", plain.FallingBytes, "B", ("parts", n), ("phase", "falling"));
         }

@@ -28,6 +28,8 @@ internal sealed class PhysicsBenchRig
         SceneObject level = null!, runner = null!;
         Host.Load(scene =>
         {
+            // Room for the track, the runner and every part it could lose, so a burst of lost parts grows no tables.
+            scene.Physics.ReserveBodies(100 + parts);
             level = scene.CreateObject("Level");
             for (var i = 0; i < 60; i++)
             {

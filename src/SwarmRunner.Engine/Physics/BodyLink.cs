@@ -33,6 +33,9 @@ internal sealed class BodyLink(RigidBody body, Transform transform, Rigidbody? r
     /// <summary>The layer all the body's colliders share, or -1 when they differ (the filter then asks per shape).</summary>
     public int Layer = -2;
 
+    /// <summary>A static body's entry in the world's tree of static bodies.</summary>
+    public StaticProxy? Proxy;
+
     /// <summary>Distance per step above which the body gets continuous contacts.</summary>
     public float FastStep;
 }

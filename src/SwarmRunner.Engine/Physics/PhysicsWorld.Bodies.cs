@@ -142,9 +142,10 @@ public sealed partial class PhysicsWorld
         if (rb.World != this || !rb.Owner.ActiveInHierarchy || rb.Owner.IsDestroyed) return;
 
         BodyLink? link = null;
-        foreach (var component in rb.Owner.Components)
+        var components = rb.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not Collider { Role: ColliderRole.Mover, IsTrigger: false } c || c.World != this) continue;
+            if (components[i] is not Collider { Role: ColliderRole.Mover, IsTrigger: false } c || c.World != this) continue;
             link ??= CreateLink(rb.Transform, rb);
             AddColliderShapes(link, c);
         }
@@ -165,12 +166,14 @@ public sealed partial class PhysicsWorld
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocity = rb.StoredAngularVelocity;
         rb.Link = link;
+        CountSimulated(link, 1);
     }
 
     private void CreateStaticLink(Collider c)
     {
         var link = CreateLink(c.Transform, null);
         AddColliderShapes(link, c);
+        AddStaticProxy(link);
     }
 
     private BodyLink CreateLink(Transform transform, Rigidbody? rb)
@@ -179,6 +182,7 @@ public sealed partial class PhysicsWorld
         var link = new BodyLink(body, transform, rb);
         // The broad-phase filter reads the tag while shapes are added.
         body.Tag = link;
+        body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
         body.MotionType = rb is null ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         link.SyncedPosition = transform.Position;
         link.SyncedRotation = transform.Rotation;
@@ -209,6 +213,8 @@ public sealed partial class PhysicsWorld
     private void DestroyLink(BodyLink link)
     {
         foreach (var shape in link.Shapes) _shapeOwners.Remove(shape);
+        if (link.Proxy is { } proxy) _staticTree.RemoveProxy(proxy);
+        else if (link.Rigidbody?.Link == link) CountSimulated(link, -1);
         foreach (var c in link.Colliders)
             if (c.Link == link) c.Link = null;
         if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
@@ -222,33 +228,39 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Teleports every body whose transform was moved by code since the last exchange, and switches continuous
-    /// contacts on for bodies about to move more than a quarter of their size in this step. Left on at rest, Jitter2's
-    /// continuous contacts hold a body a hair above the ground, where friction cannot stop it sliding.
+    /// contacts on for bodies about to move more than a quarter of their size in this step towards something they can
+    /// hit. Left on at rest, Jitter2's continuous contacts hold a body a hair above the ground, where friction cannot
+    /// stop it sliding.
     /// </summary>
     private void PushTransforms(float dt)
     {
         var gravityStep = Gravity * dt;
+        RefreshLayersMeetingSimulated();
         for (var i = 0; i < _links.Count; i++)
         {
             var link = _links[i];
-            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb)
-            {
-                var body = link.Body;
-                var v = body.Velocity;
-                if (rb.UseGravity) v += gravityStep;
-                var fast = v.LengthSquared() * dt * dt > link.FastStep * link.FastStep;
-                if (body.EnableCcd != fast) body.EnableCcd = fast;
-            }
-            else if (link.Body.EnableCcd) link.Body.EnableCcd = false;
-
             var t = link.Transform;
             var position = t.Position;
             var rotation = t.Rotation;
-            if (position == link.SyncedPosition && rotation == link.SyncedRotation) continue;
-            link.Body.Position = position;
-            link.Body.Orientation = rotation;
-            link.SyncedPosition = position;
-            link.SyncedRotation = rotation;
+            if (position != link.SyncedPosition || rotation != link.SyncedRotation)
+            {
+                link.Body.Position = position;
+                link.Body.Orientation = rotation;
+                link.SyncedPosition = position;
+                link.SyncedRotation = rotation;
+                if (link.IsStatic) MoveStaticProxy(link);
+            }
+
+            var body = link.Body;
+            var continuous = false;
+            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb && body.IsActive)
+            {
+                var v = body.Velocity;
+                if (rb.UseGravity) v += gravityStep;
+                var reach = v.Length() * dt;
+                continuous = reach > link.FastStep && NeedsContinuous(link, reach);
+            }
+            if (body.EnableCcd != continuous) body.EnableCcd = continuous;
         }
     }
 

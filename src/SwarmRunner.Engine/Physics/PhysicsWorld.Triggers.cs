@@ -34,8 +34,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Tests every mover against the volumes its bounds touch; fills the current pair list and set. Movers are taken in
     /// blocks of consecutive entries (parts of one body were registered together, so a block is usually one small
-    /// cluster under one parent). A block under one parent is first bounded from its local positions and the parent's
-    /// matrix alone; only a block whose bounds reach a volume has its world poses computed and tested one by one.
+    /// cluster under one parent). The movers under the block's common parent are first bounded together from their local
+    /// positions and the parent's matrix alone; only when that box reaches a volume are their world poses computed and
+    /// tested one by one. Movers elsewhere (a part that fell off and lies in the level) are tested on their own, so a
+    /// far-away one does not stretch the block's box over every volume in between.
     /// </summary>
     private void FindTriggerOverlaps()
     {
@@ -50,19 +52,28 @@ public sealed partial class PhysicsWorld
         for (var start = 0; start < _movers.Count; start += MoverBlock)
         {
             var end = Math.Min(start + MoverBlock, _movers.Count);
-            if (!BlockMayTouchVolume(start, end)) continue;
+            var parent = CommonParent(start, end);
+            if (!CarriedMayTouchVolume(start, end, parent)) continue;
 
+            // Only movers whose box, again from the parent's matrix, reaches a volume the block touches get their pose.
+            var near = Empty;
+            for (var k = 0; k < _candidates.Count; k++) near = Union(near, ((VolumeProxy)_candidates[k]).Collider.PoseBounds);
+            var matrix = parent!.LocalToWorld;
+            var spread = AbsRowSums(matrix);
             var joint = Empty;
             for (var i = start; i < end; i++)
             {
                 var m = _movers[i];
-                if (!m.IsActiveAndEnabled)
+                if (!IsCarried(m, parent)) continue;
+                var t = m.Transform;
+                var center = Vector3.Transform(t.LocalPosition, matrix);
+                var half = spread * LocalReach(m, t);
+                if (!m.IsActiveAndEnabled || !new Bounds(center - half, center + half).Intersects(near))
                 {
                     m.PoseBounds = Empty;
                     continue;
                 }
-                m.ComputePose(out m.PoseCenter, out m.PoseRotation, out m.PoseScale);
-                m.PoseBounds = m.ComputeBounds(m.PoseCenter, m.PoseRotation, m.PoseScale);
+                UpdateMoverPose(m);
                 joint = Union(joint, m.PoseBounds);
             }
             if (!QueryVolumes(joint)) continue;
@@ -73,31 +84,21 @@ public sealed partial class PhysicsWorld
                 for (var i = start; i < end; i++)
                 {
                     var m = _movers[i];
-                    if (!m.PoseBounds.Intersects(v.PoseBounds) || !LayersCollide(m.Layer, v.Layer) || IsSameBody(m, v)) continue;
-                    if (!v.SurelyContains(m.PoseCenter, m.LocalBoundingRadius * MaxOf(m.PoseScale)))
-                    {
-                        if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
-                        if (!v.OverlapsMover(m)) continue;
-                    }
-                    var pair = new TriggerPair(m, v);
-                    if (_currentSet.Add(pair)) _currentPairs.Add(pair);
+                    if (IsCarried(m, parent)) TestPair(m, v);
                 }
             }
         }
     }
 
     /// <summary>
-    /// Marks inactive movers of the block for reclassification, and tells whether the block can touch any volume.
-    /// Movers under the block's common parent are bounded by a box around their local positions, turned into world
-    /// space by the parent's matrix, without computing their own world poses; the few others (a part that fell off
-    /// and now lies in the level) are bounded from their world poses.
+    /// Marks inactive movers of the block for reclassification, tests the movers not under <paramref name="parent"/> one
+    /// by one, and tells whether the movers under it can touch any volume. Those are bounded by a box around their local
+    /// positions, turned into world space by the parent's matrix, without computing their own world poses.
     /// </summary>
-    private bool BlockMayTouchVolume(int start, int end)
+    private bool CarriedMayTouchVolume(int start, int end, Transform? parent)
     {
-        var parent = CommonParent(start, end);
         var localMin = new Vector3(float.MaxValue);
         var localMax = new Vector3(float.MinValue);
-        var world = Empty;
         for (var i = start; i < end; i++)
         {
             var m = _movers[i];
@@ -110,17 +111,15 @@ public sealed partial class PhysicsWorld
             var t = m.Transform;
             if (parent is null || t.Parent != parent)
             {
-                world = Union(world, m.Bounds);
+                if (_volumes.Count > 0) TestAlone(m);
                 continue;
             }
-            var scale = Vector3.Abs(t.LocalScale);
-            var reach = (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
+            var reach = LocalReach(m, t);
             var p = t.LocalPosition;
             localMin = Vector3.Min(localMin, p - new Vector3(reach));
             localMax = Vector3.Max(localMax, p + new Vector3(reach));
         }
-        if (_volumes.Count == 0) return false;
-        if (parent is null || localMin.X > localMax.X) return QueryVolumes(world);
+        if (_volumes.Count == 0 || parent is null || localMin.X > localMax.X) return false;
 
         var matrix = parent.LocalToWorld;
         var center = Vector3.Transform((localMin + localMax) * 0.5f, matrix);
@@ -129,7 +128,49 @@ public sealed partial class PhysicsWorld
             MathF.Abs(matrix.M11) * e.X + MathF.Abs(matrix.M21) * e.Y + MathF.Abs(matrix.M31) * e.Z,
             MathF.Abs(matrix.M12) * e.X + MathF.Abs(matrix.M22) * e.Y + MathF.Abs(matrix.M32) * e.Z,
             MathF.Abs(matrix.M13) * e.X + MathF.Abs(matrix.M23) * e.Y + MathF.Abs(matrix.M33) * e.Z);
-        return QueryVolumes(Union(world, new Bounds(center - half, center + half)));
+        return QueryVolumes(new Bounds(center - half, center + half));
+    }
+
+    /// <summary>Radius around its local position, in its parent's space, that holds the mover's shape.</summary>
+    private static float LocalReach(Collider m, Transform t)
+    {
+        var scale = Vector3.Abs(t.LocalScale);
+        return (m.LocalCenter * scale).Length() + m.LocalBoundingRadius * MaxOf(scale);
+    }
+
+    /// <summary>Half extents per unit of local extent of a local box turned into world space by <paramref name="m"/>.</summary>
+    private static Vector3 AbsRowSums(in Matrix4x4 m) => new(
+        MathF.Abs(m.M11) + MathF.Abs(m.M21) + MathF.Abs(m.M31),
+        MathF.Abs(m.M12) + MathF.Abs(m.M22) + MathF.Abs(m.M32),
+        MathF.Abs(m.M13) + MathF.Abs(m.M23) + MathF.Abs(m.M33));
+
+    private static bool IsCarried(Collider m, Transform? parent) => parent is not null && m.Transform.Parent == parent;
+
+    private static void UpdateMoverPose(Collider m)
+    {
+        m.ComputePose(out m.PoseCenter, out m.PoseRotation, out m.PoseScale);
+        m.PoseBounds = m.ComputeBounds(m.PoseCenter, m.PoseRotation, m.PoseScale);
+    }
+
+    /// <summary>Tests one mover against the volumes its own bounds touch.</summary>
+    private void TestAlone(Collider m)
+    {
+        UpdateMoverPose(m);
+        if (!QueryVolumes(m.PoseBounds)) return;
+        for (var k = 0; k < _candidates.Count; k++) TestPair(m, ((VolumeProxy)_candidates[k]).Collider);
+    }
+
+    /// <summary>Records the pair when mover and volume, both at their current trigger-pass pose, overlap and may interact.</summary>
+    private void TestPair(Collider m, Collider v)
+    {
+        if (!m.PoseBounds.Intersects(v.PoseBounds) || !LayersCollide(m.Layer, v.Layer) || IsSameBody(m, v)) return;
+        if (!v.SurelyContains(m.PoseCenter, m.LocalBoundingRadius * MaxOf(m.PoseScale)))
+        {
+            if (m.PoseScale != m.QueryScale) m.UpdateQueryShape(m.PoseScale);
+            if (!v.OverlapsMover(m)) return;
+        }
+        var pair = new TriggerPair(m, v);
+        if (_currentSet.Add(pair)) _currentPairs.Add(pair);
     }
 
     /// <summary>The parent most movers of the block share: the first mover's, unless most have another (the middle one's).</summary>

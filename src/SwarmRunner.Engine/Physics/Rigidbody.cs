@@ -124,6 +124,12 @@ public sealed class Rigidbody : Component
     /// <summary>True while the body is simulated by Jitter2 (it has an active solid collider).</summary>
     public bool IsSimulated => Link is not null;
 
+    /// <summary>
+    /// True while the simulated body sleeps: it stayed nearly still for <see cref="PhysicsWorld.SleepDelay"/> and costs
+    /// nothing until something touches it, code moves it or its velocity is set.
+    /// </summary>
+    public bool IsSleeping => Link is { } link && !link.Body.IsActive;
+
     /// <summary>Linear velocity in world units per second.</summary>
     public Vector3 Velocity
     {

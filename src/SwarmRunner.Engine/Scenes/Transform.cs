@@ -127,7 +127,7 @@ public sealed class Transform
         Quaternion worldRot = default;
         if (keepWorld) { worldPos = Position; worldRot = Rotation; worldScale = LossyScale; }
 
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
         Owner.OnParentChanged();
@@ -233,8 +233,21 @@ public sealed class Transform
 
     internal void DetachFromParent()
     {
-        _parent?._children.Remove(this);
+        _parent?.RemoveChild(this);
         _parent = null;
+    }
+
+    // By reference, from the end: List.Remove compares through virtual Equals, which showed when parts leave a body
+    // of thousands of children.
+    private void RemoveChild(Transform child)
+    {
+        var children = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_children);
+        for (var i = children.Length - 1; i >= 0; i--)
+        {
+            if (!ReferenceEquals(children[i], child)) continue;
+            _children.RemoveAt(i);
+            return;
+        }
     }
 
     private void MarkDirty()

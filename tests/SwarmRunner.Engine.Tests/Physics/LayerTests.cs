@@ -7,20 +7,22 @@ namespace SwarmRunner.Engine.Tests.Physics;
 public class LayerTests
 {
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void LayersSetApart_PassThroughEachOther_ButStillLandOnTheFloor(bool apart)
+    [InlineData(3, false, true)]
+    [InlineData(3, null, false)]
+    [InlineData(PhysicsWorld.DebrisLayer, null, true)]
+    [InlineData(PhysicsWorld.DebrisLayer, true, false)]
+    public void LayersSetApart_PassThroughEachOther_ButStillLandOnTheFloor(int layer, bool? collideWithItself, bool apart)
     {
         var host = new HeadlessHost();
         Rigidbody lower = null!, upper = null!;
         host.Load(scene =>
         {
-            if (apart) scene.Physics.SetLayersCollide(3, 3, false);
+            if (collideWithItself is { } collide) scene.Physics.SetLayersCollide(layer, layer, collide);
             PhysicsRig.Box(scene, "Floor", new Vector3(0, -0.5f, 0), new Vector3(4, 1, 4));
             lower = PhysicsRig.Ball(scene, "Lower", new Vector3(0, 0.2f, 0), 0.2f);
             upper = PhysicsRig.Ball(scene, "Upper", new Vector3(0, 1f, 0), 0.2f);
-            lower.GetComponent<SphereCollider>()!.Layer = 3;
-            upper.GetComponent<SphereCollider>()!.Layer = 3;
+            lower.GetComponent<SphereCollider>()!.Layer = layer;
+            upper.GetComponent<SphereCollider>()!.Layer = layer;
         });
 
         host.RunSeconds(2f);

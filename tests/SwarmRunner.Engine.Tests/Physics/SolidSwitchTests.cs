@@ -44,15 +44,18 @@ public class SolidSwitchTests
     }
 
     [Theory]
-    [InlineData(0.1f, 0f)]
-    [InlineData(0.05f, 0f)]
-    [InlineData(0.05f, 12f)]
-    public void FiveHundredSmallSpheres_TurnedSolidAboveThickTrack_AllComeToRestOnIt(float radius, float downSpeed)
+    [InlineData(0.1f, 0f, false)]
+    [InlineData(0.05f, 0f, false)]
+    [InlineData(0.05f, 12f, false)]
+    [InlineData(0.05f, 12f, true)]
+    public void FiveHundredSmallSpheres_TurnedSolidAboveThickTrack_AllComeToRestOnIt(float radius, float downSpeed, bool layerApart)
     {
         var host = new HeadlessHost();
         var parts = new List<Rigidbody>();
         host.Load(scene =>
         {
+            // Parts on a layer that ignores itself find the track through the world's tree of static bodies.
+            if (layerApart) scene.Physics.SetLayersCollide(6, 6, false);
             PhysicsRig.Track(scene, 13, segmentLength: 4f, width: 4f);
             var runner = scene.CreateObject("Runner");
             for (var i = 0; i < 500; i++)
@@ -62,6 +65,7 @@ public class SolidSwitchTests
                 var z = row % 5 == 0 ? 4f * (1 + row / 5) + (i % 3 - 1) * 0.02f : 1f + row * 1.1f;
                 var position = new Vector3(-1.65f + i % 12 * 0.3f, 2f, z);
                 parts.Add(PhysicsRig.Ball(scene, $"Part{i}", position, radius, trigger: true, gravity: false, parent: runner));
+                if (layerApart) parts[^1].GetComponent<SphereCollider>()!.Layer = 6;
             }
         });
         host.RunFrames(5);
@@ -72,7 +76,8 @@ public class SolidSwitchTests
             p.UseGravity = true;
             p.Velocity = new Vector3(0, -downSpeed, 0);
         }
-        host.RunSeconds(4f);
+        // Parts on a layer apart have no neighbours to stop a roll; a few take five seconds to settle.
+        host.RunSeconds(6f);
 
         var below = parts.Where(p => p.Transform.Position.Y < radius * 0.5f).Select(p => p.Owner.Name).ToList();
         var moving = parts.Where(p => p.Velocity.Length() > 0.05f).Select(p => p.Owner.Name).ToList();
