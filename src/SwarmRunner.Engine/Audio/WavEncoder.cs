@@ -1,10 +1,14 @@
 using System.Buffers.Binary;
 
-namespace SwarmRunner.Desktop.Audio;
+namespace SwarmRunner.Engine.Audio;
 
-/// <summary>Float samples to 16-bit PCM and to a canonical WAV file image.</summary>
-internal static class WavEncoder
+/// <summary>Float samples to 16-bit PCM and to a canonical WAV file image (RIFF, little-endian).</summary>
+public static class WavEncoder
 {
+    /// <summary>Bytes of the RIFF, format and data chunk headers before the first sample.</summary>
+    public const int HeaderSize = 44;
+
+    /// <summary>Samples scaled to 16 bits; values beyond -1..1 are clipped.</summary>
     public static short[] ToPcm16(ReadOnlySpan<float> samples)
     {
         var pcm = new short[samples.Length];
@@ -17,7 +21,7 @@ internal static class WavEncoder
     public static byte[] Encode(ReadOnlySpan<short> pcm, int sampleRate, int channels)
     {
         var dataBytes = pcm.Length * 2;
-        var wav = new byte[44 + dataBytes];
+        var wav = new byte[HeaderSize + dataBytes];
         var s = wav.AsSpan();
         "RIFF"u8.CopyTo(s);
         BinaryPrimitives.WriteInt32LittleEndian(s[4..], 36 + dataBytes);
@@ -32,7 +36,10 @@ internal static class WavEncoder
         BinaryPrimitives.WriteInt16LittleEndian(s[34..], 16);
         "data"u8.CopyTo(s[36..]);
         BinaryPrimitives.WriteInt32LittleEndian(s[40..], dataBytes);
-        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(44 + 2 * i)..], pcm[i]);
+        for (var i = 0; i < pcm.Length; i++) BinaryPrimitives.WriteInt16LittleEndian(s[(HeaderSize + 2 * i)..], pcm[i]);
         return wav;
     }
+
+    /// <summary>The WAV file image of <paramref name="clip"/>.</summary>
+    public static byte[] Encode(AudioClip clip) => Encode(ToPcm16(clip.Samples), clip.SampleRate, clip.Channels);
 }

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
-using SwarmRunner.Desktop.Audio;
+using SwarmRunner.Engine.Audio;
 
-namespace SwarmRunner.Engine.Tests.Desktop;
+namespace SwarmRunner.Engine.Tests.Audio;
 
 public sealed class WavEncoderTests
 {
