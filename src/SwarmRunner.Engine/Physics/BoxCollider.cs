@@ -17,9 +17,7 @@ public sealed class BoxCollider : Collider
         {
             if (!(value.X >= 0 && value.Y >= 0 && value.Z >= 0))
                 throw new ArgumentOutOfRangeException(nameof(Size), value, $"{nameof(BoxCollider)}.{nameof(Size)} must not be negative on any axis.");
-            if (_size == value) return;
-            _size = value;
-            NotifyChanged();
+            SetShape(ref _size, value);
         }
     }
 
@@ -27,12 +25,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            NotifyChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     internal override Vector3 LocalCenter => _center;

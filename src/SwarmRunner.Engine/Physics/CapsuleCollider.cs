@@ -23,9 +23,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (!(value > 0)) throw new ArgumentOutOfRangeException(nameof(Radius), value, $"{nameof(CapsuleCollider)}.{nameof(Radius)} must be positive.");
-            if (_radius == value) return;
-            _radius = value;
-            NotifyChanged();
+            SetShape(ref _radius, value);
         }
     }
 
@@ -36,9 +34,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(Height), value, $"{nameof(CapsuleCollider)}.{nameof(Height)} must not be negative.");
-            if (_height == value) return;
-            _height = value;
-            NotifyChanged();
+            SetShape(ref _height, value);
         }
     }
 
@@ -49,9 +45,7 @@ public sealed class CapsuleCollider : Collider
         set
         {
             if (value is < 0 or > 2) throw new ArgumentOutOfRangeException(nameof(Direction), value, $"{nameof(CapsuleCollider)}.{nameof(Direction)} is 0 (x), 1 (y) or 2 (z).");
-            if (_direction == value) return;
-            _direction = value;
-            NotifyChanged();
+            SetShape(ref _direction, value);
         }
     }
 
@@ -59,12 +53,7 @@ public sealed class CapsuleCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            NotifyChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     internal override Vector3 LocalCenter => _center;

@@ -161,6 +161,14 @@ public abstract class Collider : Component
     /// <summary>Call when a shape property changes, so the world rebuilds what depends on it.</summary>
     private protected void NotifyChanged() => World?.MarkDirty(this);
 
+    /// <summary>Stores a shape property and tells the world only when the value really changed.</summary>
+    private protected void SetShape<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value)) return;
+        field = value;
+        NotifyChanged();
+    }
+
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnCreate() => Scene.Physics.Register(this);
 

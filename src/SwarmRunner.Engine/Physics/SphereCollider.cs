@@ -16,9 +16,7 @@ public sealed class SphereCollider : Collider
         set
         {
             if (!(value >= 0)) throw new ArgumentOutOfRangeException(nameof(Radius), value, $"{nameof(SphereCollider)}.{nameof(Radius)} must not be negative.");
-            if (_radius == value) return;
-            _radius = value;
-            NotifyChanged();
+            SetShape(ref _radius, value);
         }
     }
 
@@ -26,12 +24,7 @@ public sealed class SphereCollider : Collider
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center == value) return;
-            _center = value;
-            NotifyChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     internal override Vector3 LocalCenter => _center;
