@@ -35,9 +35,12 @@ public sealed partial class Scene
 
     internal void OnBecameActive(SceneObject obj)
     {
-        // Components of an object first activated outside a build get their creation hooks now.
-        foreach (var c in obj.Components)
+        // Components of an object first activated outside a build get their creation hooks now. By index: a creation
+        // hook may add a sibling component.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (_buildDepth > 0 && !c.Created)
             {
                 if (!_deferredCreates.Contains(c)) _deferredCreates.Add(c);
