@@ -82,10 +82,14 @@ public sealed partial class Scene
 
     private void ProcessDestroys()
     {
+        if (_pendingDestroys.Count == 0) return;
         // Destruction hooks may destroy more objects; those go in the same pass.
         for (var i = 0; i < _pendingDestroys.Count; i++) DestroyTree(_pendingDestroys[i]);
         _pendingDestroys.Clear();
-        if (_removedSinceCompaction > 256 || _removedSinceCompaction > _objects.Count / 4) Compact();
+        // The object list is read every frame by renderers and searches, so it drops the dead at once; the hook lists
+        // skip destroyed components anyway and are swept less often.
+        _objects.RemoveAll(static o => o.IsDestroyed);
+        if (_removedSinceCompaction > 256 || _removedSinceCompaction > _objects.Count / 4) CompactHooks();
     }
 
     private void DestroyTree(SceneObject obj)
@@ -103,9 +107,8 @@ public sealed partial class Scene
         _removedSinceCompaction++;
     }
 
-    private void Compact()
+    private void CompactHooks()
     {
-        _objects.RemoveAll(o => o.IsDestroyed);
         _frameHooks.RemoveAll(c => c.Owner.IsDestroyed);
         _physicsHooks.RemoveAll(c => c.Owner.IsDestroyed);
         _removedSinceCompaction = 0;

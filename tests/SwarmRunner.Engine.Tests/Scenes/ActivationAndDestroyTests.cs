@@ -34,4 +34,19 @@ public class ActivationAndDestroyTests
         Assert.NotNull(marker);
         Assert.True(marker.WasCreated);
     }
+
+    [Fact]
+    public void Objects_NoLongerListsADestroyedObject_AfterItsFrame()
+    {
+        var host = new HeadlessHost().Load(scene =>
+        {
+            for (var i = 0; i < 20; i++) scene.CreateObject($"o{i}");
+        });
+        var gone = host.Scene.Find("o3")!;
+        host.Scene.Destroy(gone);
+        host.Frame();
+
+        Assert.DoesNotContain(gone, host.Scene.Objects);
+        Assert.Equal(19, host.Scene.Objects.Count);
+    }
 }
