@@ -130,7 +130,6 @@ public sealed class Transform
         _parent?.RemoveChild(this);
         _parent = parent;
         parent?._children.Add(this);
-        Owner.OnParentChanged();
 
         if (keepWorld)
         {
@@ -144,6 +143,8 @@ public sealed class Transform
             Position = worldPos;
         }
         else MarkDirty();
+        // Last: an object this move activates runs its creation hooks here, and they must see its new pose.
+        Owner.OnParentChanged();
     }
 
     /// <summary>Sets local position and rotation in one go.</summary>

@@ -49,4 +49,36 @@ public class ActivationAndDestroyTests
         Assert.DoesNotContain(gone, host.Scene.Objects);
         Assert.Equal(19, host.Scene.Objects.Count);
     }
+
+    private sealed class PositionAtCreate : Component
+    {
+        public System.Numerics.Vector3? Seen { get; private set; }
+        protected internal override void OnCreate() => Seen = Transform.Position;
+    }
+
+    [Theory]
+    [InlineData(false, 6f)]
+    [InlineData(true, 1f)]
+    public void CreationHookRunByAReparent_SeesThePoseUnderTheNewParent(bool keepWorld, float expectedX)
+    {
+        SceneObject? obj = null, target = null;
+        var host = new HeadlessHost().Load(scene =>
+        {
+            var pool = scene.CreateObject("pool");
+            pool.SetActive(false);
+            obj = scene.CreateObject("item", pool);
+            obj.Transform.LocalPosition = new System.Numerics.Vector3(1, 0, 0);
+            obj.AddComponent<PositionAtCreate>();
+            target = scene.CreateObject("target");
+            target.Transform.LocalPosition = new System.Numerics.Vector3(5, 0, 0);
+        });
+        host.Frame();
+        Assert.Equal(1f, obj!.Transform.Position.X);
+
+        obj.Transform.SetParent(target!.Transform, keepWorld);
+
+        var seen = obj.GetComponent<PositionAtCreate>()!.Seen;
+        Assert.NotNull(seen);
+        Assert.Equal(expectedX, seen.Value.X, 4);
+    }
 }
