@@ -149,11 +149,27 @@ public sealed class SceneObject
 
     private void RefreshActiveInHierarchy()
     {
+        // The whole subtree takes its new state before any creation hook runs, so a hook on this object sees its
+        // children as active.
+        if (UpdateActiveInHierarchy() && ActiveInHierarchy) NotifyBecameActive();
+    }
+
+    private bool UpdateActiveInHierarchy()
+    {
         var parent = Transform.Parent;
         var now = _activeSelf && (parent is null || parent.Owner.ActiveInHierarchy);
-        if (now == ActiveInHierarchy) return;
+        if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
-        if (now) Scene.OnBecameActive(this);
-        foreach (var child in Transform.Children) child.Owner.RefreshActiveInHierarchy();
+        foreach (var child in Transform.Children) child.Owner.UpdateActiveInHierarchy();
+        return true;
+    }
+
+    private void NotifyBecameActive()
+    {
+        Scene.OnBecameActive(this);
+        // By index, and checked again: a hook may add, move or switch off children.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Owner.ActiveInHierarchy) children[i].Owner.NotifyBecameActive();
     }
 }

@@ -81,4 +81,28 @@ public class ActivationAndDestroyTests
         Assert.NotNull(seen);
         Assert.Equal(expectedX, seen.Value.X, 4);
     }
+
+    private sealed class FindsChildMarker : Component
+    {
+        public Marker? Found { get; private set; }
+        protected internal override void OnCreate() => Found = Owner.GetComponentInChildren<Marker>();
+    }
+
+    [Fact]
+    public void CreationHookRunByActivation_SeesTheChildrenAsActive()
+    {
+        SceneObject? root = null;
+        var host = new HeadlessHost().Load(scene =>
+        {
+            root = scene.CreateObject("pooled");
+            root.SetActive(false);
+            root.AddComponent<FindsChildMarker>();
+            scene.CreateObject("child", root).AddComponent<Marker>();
+        });
+        host.Frame();
+
+        root!.SetActive(true);
+
+        Assert.NotNull(root.GetComponent<FindsChildMarker>()!.Found);
+    }
 }
