@@ -86,10 +86,9 @@ public sealed partial class Scene
         // Destruction hooks may destroy more objects; those go in the same pass.
         for (var i = 0; i < _pendingDestroys.Count; i++) DestroyTree(_pendingDestroys[i]);
         _pendingDestroys.Clear();
-        // The object list is read every frame by renderers and searches, so it drops the dead at once; the hook lists
-        // skip destroyed components anyway and are swept less often.
-        _objects.RemoveAll(static o => o.IsDestroyed);
-        if (_removedSinceCompaction > 256 || _removedSinceCompaction > _objects.Count / 4) CompactHooks();
+        // One sweep for the whole pass: a body losing thousands of parts at once must not scan the calls once per part.
+        Scheduler.CancelOwnedByDestroyed();
+        if (_removedSinceCompaction > 256 || _removedSinceCompaction > _objects.Count / 4) Compact();
     }
 
     private void DestroyTree(SceneObject obj)
@@ -99,16 +98,18 @@ public sealed partial class Scene
         for (var i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(obj.Transform.GetChild(i).Owner);
         foreach (var c in obj.Components)
             if (c.Created) c.OnDestroyed();
-        Scheduler.CancelOwnedBy(obj);
         ObjectDestroyed?.Invoke(obj);
         var parent = obj.Transform.Parent;
         obj.Transform.DetachFromParent();
         if (parent is null) _roots.Remove(obj);
+        // The object may stay in the object list until the next compaction; readers of that list skip inactive ones.
+        obj.MarkGone();
         _removedSinceCompaction++;
     }
 
-    private void CompactHooks()
+    private void Compact()
     {
+        _objects.RemoveAll(o => o.IsDestroyed);
         _frameHooks.RemoveAll(c => c.Owner.IsDestroyed);
         _physicsHooks.RemoveAll(c => c.Owner.IsDestroyed);
         _removedSinceCompaction = 0;

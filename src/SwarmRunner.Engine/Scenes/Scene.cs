@@ -48,7 +48,8 @@ public sealed partial class Scene
     /// <summary>Objects at the root of the hierarchy, in order.</summary>
     public IReadOnlyList<SceneObject> Roots => _roots;
 
-    /// <summary>Every live object, in creation order.</summary>
+    /// <summary>Every object in creation order. Objects destroyed in recent frames may still be listed until the
+    /// scene next sweeps the list; they are no longer active in the hierarchy.</summary>
     public IReadOnlyList<SceneObject> Objects => _objects;
 
     /// <summary>Raised once for every object as it is destroyed, after its destruction hooks.</summary>

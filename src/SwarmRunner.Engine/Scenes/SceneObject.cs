@@ -141,6 +141,8 @@ public sealed class SceneObject
         }
     }
 
+    internal void MarkGone() => ActiveInHierarchy = false;
+
     internal void OnParentChanged()
     {
         Scene.OnRootChanged(this, Transform.Parent is null);

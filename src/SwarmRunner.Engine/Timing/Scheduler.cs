@@ -87,12 +87,12 @@ public sealed class Scheduler
         _routines.RemoveAll(static r => !r.IsRunning);
     }
 
-    internal void CancelOwnedBy(SceneObject obj)
+    internal void CancelOwnedByDestroyed()
     {
         foreach (var c in _calls)
-            if (c.Owner is not null && c.Owner.Owner == obj) c.IsPending = false;
+            if (c.Owner is { Owner.IsDestroyed: true }) c.IsPending = false;
         foreach (var r in _routines)
-            if (r.Owner is not null && r.Owner.Owner == obj) r.IsRunning = false;
+            if (r.Owner is { Owner.IsDestroyed: true }) r.IsRunning = false;
     }
 
     private ScheduledCall Add(Action action, double due, bool realTime, Component? owner, string? name)

@@ -36,7 +36,7 @@ public class ActivationAndDestroyTests
     }
 
     [Fact]
-    public void Objects_NoLongerListsADestroyedObject_AfterItsFrame()
+    public void DestroyedObject_IsNoLongerActiveInTheObjectList_AfterItsFrame()
     {
         var host = new HeadlessHost().Load(scene =>
         {
@@ -46,8 +46,8 @@ public class ActivationAndDestroyTests
         host.Scene.Destroy(gone);
         host.Frame();
 
-        Assert.DoesNotContain(gone, host.Scene.Objects);
-        Assert.Equal(19, host.Scene.Objects.Count);
+        Assert.False(gone.ActiveInHierarchy);
+        Assert.Equal(19, host.Scene.Objects.Count(o => o.ActiveInHierarchy));
     }
 
     private sealed class PositionAtCreate : Component
