@@ -15,6 +15,7 @@ public sealed class RoutineHandle
     internal IEnumerator Body { get; }
     internal Component? Owner { get; }
     internal Wait? Current { get; set; }
+    internal double WaitDeadline { get; set; }
     internal long LastStepFrame { get; set; }
 
     /// <summary>True until the routine has finished or was stopped.</summary>

@@ -81,7 +81,7 @@ public sealed class Scheduler
         {
             var r = _routines[i];
             if (!r.IsRunning || r.LastStepFrame == _clock.FrameCount) continue;
-            if (r.Current is not null && !r.Current.IsDone(_clock)) continue;
+            if (r.Current is not null && !r.Current.IsDone(_clock, r.WaitDeadline)) continue;
             Step(r);
         }
         _routines.RemoveAll(static r => !r.IsRunning);
@@ -113,7 +113,7 @@ public sealed class Scheduler
         var wait = r.Body.Current as Wait;
         if (r.Body.Current is not null && wait is null)
             throw new InvalidOperationException($"A routine yielded {r.Body.Current.GetType().Name}; yield a {nameof(Wait)} or null.");
-        wait?.Begin(_clock);
+        r.WaitDeadline = wait?.Begin(_clock) ?? 0;
         r.Current = wait;
     }
 }

@@ -1,6 +1,9 @@
 namespace SwarmRunner.Engine.Timing;
 
-/// <summary>What a routine yields to wait. Yielding null waits one frame.</summary>
+/// <summary>
+/// What a routine yields to wait. Yielding null waits one frame. A wait holds no state of its own, so one instance
+/// may be kept and yielded by many routines at once.
+/// </summary>
 public abstract class Wait
 {
     /// <summary>Waits <paramref name="seconds"/> of game time.</summary>
@@ -12,32 +15,29 @@ public abstract class Wait
     /// <summary>Waits until <paramref name="condition"/> is true, checked once per frame.</summary>
     public static Wait Until(Func<bool> condition) => new ConditionWait(condition);
 
-    internal abstract void Begin(Clock clock);
+    /// <summary>The deadline of a wait beginning now, kept by the routine that yielded it.</summary>
+    internal abstract double Begin(Clock clock);
 
-    internal abstract bool IsDone(Clock clock);
+    internal abstract bool IsDone(Clock clock, double deadline);
 }
 
 internal sealed class GameTimeWait(float seconds) : Wait
 {
-    private double _until;
+    internal override double Begin(Clock clock) => clock.TimePrecise + seconds;
 
-    internal override void Begin(Clock clock) => _until = clock.TimePrecise + seconds;
-
-    internal override bool IsDone(Clock clock) => clock.TimePrecise >= _until - Scheduler.TimeTolerance;
+    internal override bool IsDone(Clock clock, double deadline) => clock.TimePrecise >= deadline - Scheduler.TimeTolerance;
 }
 
 internal sealed class RealTimeWait(float seconds) : Wait
 {
-    private double _until;
+    internal override double Begin(Clock clock) => clock.RealTimePrecise + seconds;
 
-    internal override void Begin(Clock clock) => _until = clock.RealTimePrecise + seconds;
-
-    internal override bool IsDone(Clock clock) => clock.RealTimePrecise >= _until - Scheduler.TimeTolerance;
+    internal override bool IsDone(Clock clock, double deadline) => clock.RealTimePrecise >= deadline - Scheduler.TimeTolerance;
 }
 
 internal sealed class ConditionWait(Func<bool> condition) : Wait
 {
-    internal override void Begin(Clock clock) { }
+    internal override double Begin(Clock clock) => 0;
 
-    internal override bool IsDone(Clock clock) => condition();
+    internal override bool IsDone(Clock clock, double deadline) => condition();
 }

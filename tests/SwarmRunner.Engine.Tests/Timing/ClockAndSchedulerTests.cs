@@ -125,6 +125,19 @@ public class ClockAndSchedulerTests
         Assert.False(routine.IsRunning);
     }
 
+    [Fact]
+    public void OneWaitYieldedByTwoRoutines_TimesEachFromItsOwnStart()
+    {
+        var host = new HeadlessHost();
+        var shared = Wait.Seconds(0.5f);
+        var done = new List<string>();
+        host.Scene.Scheduler.StartRoutine(Waiting(shared, () => done.Add($"first {host.Scene.Clock.FrameCount}")));
+        host.RunFrames(15);
+        host.Scene.Scheduler.StartRoutine(Waiting(shared, () => done.Add($"second {host.Scene.Clock.FrameCount}")));
+        host.RunFrames(60);
+        Assert.Equal(new[] { "first 30", "second 45" }, done);
+    }
+
     private static IEnumerator Waiting(Wait wait, Action then)
     {
         yield return wait;
