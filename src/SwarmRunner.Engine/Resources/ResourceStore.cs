@@ -13,11 +13,17 @@ public sealed class ResourceStore
 
     /// <summary>Registers <paramref name="value"/> under <paramref name="path"/>, replacing what was there.</summary>
     public void Register<T>(string path, T value) where T : class
-        => _entries[path] = new Entry(typeof(T), null) { Value = value };
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        _entries[path] = new Entry(typeof(T), null) { Value = value };
+    }
 
-    /// <summary>Registers a factory that builds the resource at its first load.</summary>
+    /// <summary>Registers a factory that builds the resource at its first load; the factory must not return null.</summary>
     public void Register<T>(string path, Func<T> factory) where T : class
-        => _entries[path] = new Entry(typeof(T), factory);
+    {
+        ArgumentNullException.ThrowIfNull(factory);
+        _entries[path] = new Entry(typeof(T), factory);
+    }
 
     /// <summary>True when something is registered under <paramref name="path"/>.</summary>
     public bool Contains(string path) => _entries.ContainsKey(path);
@@ -30,7 +36,8 @@ public sealed class ResourceStore
     {
         if (!_entries.TryGetValue(path, out var entry))
             throw new FileNotFoundException(MissingMessage, path);
-        entry.Value ??= entry.Factory!();
+        entry.Value ??= entry.Factory!()
+            ?? throw new InvalidOperationException($"The factory registered at \"{path}\" built nothing.");
         return entry.Value as T
             ?? throw new InvalidCastException($"The resource at \"{path}\" is a {entry.Type.Name}, not a {typeof(T).Name}.");
     }

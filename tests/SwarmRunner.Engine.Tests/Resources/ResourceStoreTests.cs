@@ -32,4 +32,17 @@ public class ResourceStoreTests
 
         Assert.Throws<InvalidCastException>(() => store.Load<Template>("Util/EnemyNames"));
     }
+
+    [Fact]
+    public void NullRegistrations_FailAtOnce_AndAFactoryBuildingNothingFailsClearlyOnLoad()
+    {
+        var store = new ResourceStore();
+        Assert.Throws<ArgumentNullException>(() => store.Register<Template>("a", (Template)null!));
+        Assert.Throws<ArgumentNullException>(() => store.Register<Template>("b", (Func<Template>)null!));
+        Assert.False(store.Contains("a"));
+
+        store.Register<Template>("c", () => null!);
+        var failure = Assert.Throws<InvalidOperationException>(() => store.Load<Template>("c"));
+        Assert.Contains("\"c\"", failure.Message);
+    }
 }
