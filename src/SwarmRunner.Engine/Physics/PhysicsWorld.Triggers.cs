@@ -209,7 +209,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Raises exit for pairs gone since the last step and enter for new ones, on both objects. Pairs whose collider has
-    /// left the world (destroyed, inactive, disabled) end silently.
+    /// left the world (destroyed, inactive, disabled) end silently, and a pair whose collider a hook of this same step
+    /// took out of play does not begin.
     /// </summary>
     private void DispatchTriggers()
     {
@@ -224,6 +225,16 @@ public sealed partial class PhysicsWorld
         {
             var p = _currentPairs[i];
             if (_previousSet.Contains(p)) continue;
+            if (!IsLive(p.Mover) || !IsLive(p.Volume))
+            {
+                // An earlier hook of this step took a collider out of play: the pair is dropped, so that it begins
+                // should the collider come back still overlapping, and no exit follows an enter never raised.
+                _currentSet.Remove(p);
+                _currentPairs[i] = _currentPairs[^1];
+                _currentPairs.RemoveAt(_currentPairs.Count - 1);
+                i--;
+                continue;
+            }
             p.Mover.Owner.DispatchTriggerEnter(p.Volume);
             p.Volume.Owner.DispatchTriggerEnter(p.Mover);
         }

@@ -33,6 +33,45 @@ public class TriggerTests
         Assert.Equal(["enter Ball", "exit Ball"], boxLog.Events);
     }
 
+    /// <summary>Takes whatever enters it out of play at once, as a hazard or a collected pickup would.</summary>
+    private sealed class SwitchesOffWhatEnters : Component
+    {
+        public int Enters { get; private set; }
+
+        protected internal override void OnTriggerEnter(Collider other)
+        {
+            Enters++;
+            other.Owner.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void PartSwitchedOffByOneTrigger_DoesNotEnterAnotherInTheSameStep()
+    {
+        var host = new HeadlessHost();
+        SwitchesOffWhatEnters saw = null!, gate = null!;
+        TriggerLog ballLog = null!;
+        host.Load(scene =>
+        {
+            saw = PhysicsRig.Box(scene, "Saw", new Vector3(0.2f, 0, 0), Vector3.One, trigger: true).Owner.AddComponent<SwitchesOffWhatEnters>();
+            gate = PhysicsRig.Box(scene, "Gate", new Vector3(-0.2f, 0, 0), Vector3.One, trigger: true).Owner.AddComponent<SwitchesOffWhatEnters>();
+            var ball = PhysicsRig.Ball(scene, "Ball", Vector3.Zero, 0.2f, trigger: true, kinematic: true, gravity: false);
+            ballLog = ball.Owner.AddComponent<TriggerLog>();
+        });
+
+        Assert.True(host.RunUntil(() => saw.Enters + gate.Enters > 0, 10));
+        Assert.Single(ballLog.Events);
+
+        // Back in play at once, away from both: it leaves the one it entered, and nothing else.
+        var ball = ballLog.Owner;
+        ball.Transform.Position = new Vector3(0, 5, 0);
+        ball.SetActive(true);
+        host.RunFrames(10);
+        Assert.Equal(1, saw.Enters + gate.Enters);
+        Assert.Equal(2, ballLog.Events.Count);
+        Assert.Equal(ballLog.Events[0].Replace("enter", "exit"), ballLog.Events[1]);
+    }
+
     [Fact]
     public void SolidBallThroughTrigger_GetsNoPhysicalResponse()
     {
