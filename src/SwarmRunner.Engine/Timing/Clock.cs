@@ -50,7 +50,9 @@ public sealed class Clock
 
     internal void Advance(float realDelta)
     {
-        if (realDelta < 0) throw new ArgumentOutOfRangeException(nameof(realDelta), "A frame cannot go back in time.");
+        // A NaN would poison game and real time for the rest of the scene, so it is refused with the negative ones.
+        if (!(realDelta >= 0) || float.IsInfinity(realDelta))
+            throw new ArgumentOutOfRangeException(nameof(realDelta), realDelta, "A frame lasts a finite, non-negative time.");
         UnscaledDeltaTime = realDelta;
         FrameDeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * _timeScale;
         _realTime += realDelta;

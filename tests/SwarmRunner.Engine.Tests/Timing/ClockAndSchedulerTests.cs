@@ -138,6 +138,20 @@ public class ClockAndSchedulerTests
         Assert.Equal(new[] { "first 30", "second 45" }, done);
     }
 
+    [Theory]
+    [InlineData(-0.01f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void FrameOfNoUsableLength_IsRefused_AndTheClockGoesOn(float delta)
+    {
+        var host = new HeadlessHost();
+        host.Frame();
+        Assert.Throws<ArgumentOutOfRangeException>(() => host.Scene.Frame(delta));
+        host.Frame();
+        Assert.True(float.IsFinite(host.Scene.Clock.Time) && host.Scene.Clock.Time > 0);
+        Assert.True(double.IsFinite(host.Scene.Clock.RealTimePrecise));
+    }
+
     private static IEnumerator Waiting(Wait wait, Action then)
     {
         yield return wait;
