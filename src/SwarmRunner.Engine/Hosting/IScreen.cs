@@ -2,15 +2,6 @@ using SwarmRunner.Engine.Graphics;
 
 namespace SwarmRunner.Engine.Hosting;
 
-/// <summary>How the screen is held.</summary>
-public enum ScreenOrientation
-{
-    Portrait,
-    PortraitUpsideDown,
-    LandscapeLeft,
-    LandscapeRight,
-}
-
 /// <summary>The screen or window the game is shown on, and the resolution it renders at.</summary>
 public interface IScreen
 {

@@ -20,24 +20,3 @@ public abstract class Wait
 
     internal abstract bool IsDone(Clock clock, double deadline);
 }
-
-internal sealed class GameTimeWait(float seconds) : Wait
-{
-    internal override double Begin(Clock clock) => clock.TimePrecise + seconds;
-
-    internal override bool IsDone(Clock clock, double deadline) => clock.TimePrecise >= deadline - Scheduler.TimeTolerance;
-}
-
-internal sealed class RealTimeWait(float seconds) : Wait
-{
-    internal override double Begin(Clock clock) => clock.RealTimePrecise + seconds;
-
-    internal override bool IsDone(Clock clock, double deadline) => clock.RealTimePrecise >= deadline - Scheduler.TimeTolerance;
-}
-
-internal sealed class ConditionWait(Func<bool> condition) : Wait
-{
-    internal override double Begin(Clock clock) => 0;
-
-    internal override bool IsDone(Clock clock, double deadline) => condition();
-}
