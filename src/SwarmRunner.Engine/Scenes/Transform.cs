@@ -199,12 +199,14 @@ public sealed class Transform
     /// <summary>Maps a local direction to world space (rotation only).</summary>
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
 
-    /// <summary>Maps a world point to local space.</summary>
+    /// <summary>Maps a world point to local space; an axis scaled to 0 maps to 0.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        // Inverse of scale, then rotation, then translation, to stay exact for non-uniform scale without skew.
-        var s = LossyScale;
-        var local = Vector3.Transform(world - Position, Quaternion.Inverse(Rotation));
+        // Undone one level at a time, from the root down: exact also under a non-uniformly scaled ancestor of a turned
+        // parent, where the world matrix is skewed and no single scale and rotation describe it.
+        var inParent = _parent is null ? world : _parent.InverseTransformPoint(world);
+        var local = Vector3.Transform(inParent - _localPosition, Quaternion.Inverse(_localRotation));
+        var s = _localScale;
         return new Vector3(s.X == 0 ? 0 : local.X / s.X, s.Y == 0 ? 0 : local.Y / s.Y, s.Z == 0 ? 0 : local.Z / s.Z);
     }
 

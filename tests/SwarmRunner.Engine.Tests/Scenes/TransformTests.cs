@@ -85,4 +85,20 @@ public class TransformTests
         Near(Vector3.UnitY, obj.Transform.Up);
         Near(Vector3.Cross(Vector3.UnitY, obj.Transform.Forward), obj.Transform.Right);
     }
+
+    [Fact]
+    public void UnderAStretchedAncestorOfATurnedParent_WorldPositionsRoundTrip()
+    {
+        var scene = new Scene();
+        var stretched = scene.CreateObject("stretched");
+        stretched.Transform.LocalScale = new Vector3(2, 1, 1);
+        var turned = scene.CreateObject("turned", stretched);
+        turned.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var child = scene.CreateObject("child", turned);
+
+        child.Transform.Position = new Vector3(1, 2, 3);
+
+        Near(new Vector3(1, 2, 3), child.Transform.Position);
+        Near(new Vector3(1, 2, 3), turned.Transform.InverseTransformPoint(turned.Transform.TransformPoint(new Vector3(1, 2, 3))));
+    }
 }
