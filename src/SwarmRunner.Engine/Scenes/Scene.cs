@@ -79,22 +79,19 @@ public sealed partial class Scene
     /// Builds a fresh copy of <paramref name="template"/> under <paramref name="parent"/>, keeping the local values the
     /// recipe gave its root. Creation hooks run inside this call; start hooks before the copy's first frame hook.
     /// </summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null)
-    {
-        var mark = BeginBuild();
-        var root = CreateObject(template.Name, parent?.Owner);
-        template.Build(root);
-        EndBuild(mark);
-        return root;
-    }
+    public SceneObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, null);
 
     /// <summary>As <see cref="Instantiate(Template, Transform?)"/>, placing the root at a world position and rotation.</summary>
     public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => Build(template, parent, (position, rotation));
+
+    private SceneObject Build(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
     {
         var mark = BeginBuild();
         var root = CreateObject(template.Name, parent?.Owner);
         template.Build(root);
-        root.Transform.SetPositionAndRotation(position, rotation);
+        // Placed before the creation hooks run, so they see the copy where it will be.
+        if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
         EndBuild(mark);
         return root;
     }
