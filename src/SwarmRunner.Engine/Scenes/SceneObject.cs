@@ -159,7 +159,7 @@ public sealed class SceneObject
     private bool UpdateActiveInHierarchy()
     {
         var parent = Transform.Parent;
-        var now = _activeSelf && (parent is null || parent.Owner.ActiveInHierarchy);
+        var now = !IsDestroyed && _activeSelf && (parent is null || parent.Owner.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
         foreach (var child in Transform.Children) child.Owner.UpdateActiveInHierarchy();

@@ -48,6 +48,11 @@ public class ActivationAndDestroyTests
 
         Assert.False(gone.ActiveInHierarchy);
         Assert.Equal(19, host.Scene.Objects.Count(o => o.ActiveInHierarchy));
+
+        // A late call switching it back on does not bring it back.
+        gone.SetActive(false);
+        gone.SetActive(true);
+        Assert.False(gone.ActiveInHierarchy);
     }
 
     private sealed class PositionAtCreate : Component
