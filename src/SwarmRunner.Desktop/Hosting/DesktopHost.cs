@@ -62,7 +62,18 @@ internal sealed class DesktopHost
         // Without a device the scene keeps its default output, which plays nothing and follows game time.
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null) scene.Audio = audio;
-        using var renderer = new SceneRenderer();
+        SceneRenderer renderer;
+        try
+        {
+            renderer = new SceneRenderer();
+        }
+        catch (InvalidOperationException e)
+        {
+            // The window closes right after, and the GL context with it, so the shaders made so far go too.
+            Console.Error.WriteLine($"Could not set up the renderer: {e.Message}");
+            return 1;
+        }
+        using var ownedRenderer = renderer;
         using var painter = new CanvasPainter();
         var entry = SceneCatalog.Get(_options.Scene);
         scene.Load(s => entry.Build(s, _options));
@@ -85,7 +96,16 @@ internal sealed class DesktopHost
                 if (target is null || targetVersion != screen.RenderResolutionVersion)
                 {
                     target?.Dispose();
-                    target = new RenderTarget(screen.RenderWidth, screen.RenderHeight, _options.Msaa);
+                    target = null;
+                    try
+                    {
+                        target = new RenderTarget(screen.RenderWidth, screen.RenderHeight, _options.Msaa);
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        Console.Error.WriteLine($"Could not make the render target: {e.Message}");
+                        return 1;
+                    }
                     targetVersion = screen.RenderResolutionVersion;
                 }
                 var letterbox = new Letterbox(screen.Width, screen.Height, target.Width, target.Height);
