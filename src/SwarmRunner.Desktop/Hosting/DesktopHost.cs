@@ -172,6 +172,12 @@ internal sealed class DesktopHost
 
     private void Report(FrameStats stats, SceneRenderer renderer)
     {
+        if (stats.Count == 0)
+        {
+            // Zeros would read as figures; a run this short has none.
+            Console.Error.WriteLine("No frame-time figures: the run ended before the first frame past the warm-up; run more --frames.");
+            return;
+        }
         var (median, p95, fps) = stats.Summarize();
         // Every body part is drawn as a sphere, so the spheres drawn are the parts on screen.
         var parts = renderer.Spheres.ToString(CultureInfo.InvariantCulture);
