@@ -55,25 +55,25 @@ internal sealed class DesktopHost
     private int Loop()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Gl.Load();
-        var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var input = new RaylibInput();
-        var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
-        // Without a device the scene keeps its default output, which plays nothing and follows game time.
-        using var audio = RaylibAudioOutput.TryOpen();
-        if (audio is not null) scene.Audio = audio;
         SceneRenderer renderer;
         try
         {
+            Gl.Load();
             renderer = new SceneRenderer();
         }
-        catch (InvalidOperationException e)
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
         {
             // The window closes right after, and the GL context with it, so the shaders made so far go too.
             Console.Error.WriteLine($"Could not set up the renderer: {e.Message}");
             return 1;
         }
         using var ownedRenderer = renderer;
+        var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var input = new RaylibInput();
+        var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        // Without a device the scene keeps its default output, which plays nothing and follows game time.
+        using var audio = RaylibAudioOutput.TryOpen();
+        if (audio is not null) scene.Audio = audio;
         using var painter = new CanvasPainter();
         var entry = SceneCatalog.Get(_options.Scene);
         scene.Load(s => entry.Build(s, _options));
