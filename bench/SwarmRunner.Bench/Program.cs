@@ -14,7 +14,8 @@ if (args.Length == 0 || args[0] is "-h" or "--help")
     return args.Length == 0 ? 2 : 0;
 }
 
-var chosen = args.Contains("all") ? suites : new List<IBenchSuite>();
+// Each suite runs once however often it is named, "all" included.
+var chosen = args.Contains("all") ? new List<IBenchSuite>(suites) : new List<IBenchSuite>();
 foreach (var name in args.Where(a => a != "all"))
 {
     var suite = suites.FirstOrDefault(s => s.Name == name);
@@ -23,7 +24,7 @@ foreach (var name in args.Where(a => a != "all"))
         Console.Error.WriteLine($"unknown suite '{name}'; known: {string.Join(", ", suites.Select(s => s.Name))}");
         return 2;
     }
-    chosen.Add(suite);
+    if (!chosen.Contains(suite)) chosen.Add(suite);
 }
 
 foreach (var suite in chosen)

@@ -11,7 +11,7 @@ internal static class OptionParser
     public const int UsageExitCode = 2;
 
     /// <summary>Every option, in the order the usage lists them.</summary>
-    public static readonly IReadOnlyList<OptionSpec> Table =
+    public static readonly IReadOnlyList<OptionDefinition> Table =
     [
         new("--scene", "NAME", $"scene to run: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.Default})",
             (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene '{v}'; known: {string.Join(", ", SceneCatalog.Names)}"),
@@ -33,17 +33,17 @@ internal static class OptionParser
         for (var i = 0; i < args.Count; i++)
         {
             var arg = args[i];
-            var spec = Find(arg);
-            if (spec is null) return Fail($"unknown option '{arg}'");
+            var option = Find(arg);
+            if (option is null) return Fail($"unknown option '{arg}'");
             string? value = null;
-            if (spec.ValueName is not null)
+            if (option.ValueName is not null)
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    return Fail($"{spec.Name} needs a value {spec.ValueName}");
+                    return Fail($"{option.Name} needs a value {option.ValueName}");
                 value = args[++i];
             }
-            var error = spec.Apply(options, value);
-            if (error is not null) return Fail($"{spec.Name}: {error}");
+            var error = option.Apply(options, value);
+            if (error is not null) return Fail($"{option.Name}: {error}");
         }
         if (options.Screenshot is not null && options.Frames is null && !options.Help)
             return Fail("--screenshot needs --frames N to know which frame to write");
@@ -56,18 +56,18 @@ internal static class OptionParser
         var sb = new StringBuilder();
         sb.AppendLine("Usage: SwarmRunner [options]");
         sb.AppendLine();
-        foreach (var spec in Table)
+        foreach (var option in Table)
         {
-            var left = spec.ValueName is null ? spec.Name : $"{spec.Name} {spec.ValueName}";
-            sb.Append("  ").Append(left.PadRight(20)).AppendLine(spec.Help);
+            var left = option.ValueName is null ? option.Name : $"{option.Name} {option.ValueName}";
+            sb.Append("  ").Append(left.PadRight(20)).AppendLine(option.Help);
         }
         return sb.ToString();
     }
 
-    private static OptionSpec? Find(string name)
+    private static OptionDefinition? Find(string name)
     {
-        foreach (var spec in Table)
-            if (spec.Name == name) return spec;
+        foreach (var option in Table)
+            if (option.Name == name) return option;
         return null;
     }
 

@@ -55,14 +55,25 @@ internal sealed class DesktopHost
     private int Loop()
     {
         Raylib.SetExitKey(KeyboardKey.Null);
-        Gl.Load();
+        SceneRenderer renderer;
+        try
+        {
+            Gl.Load();
+            renderer = new SceneRenderer();
+        }
+        catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            // The window closes right after, and the GL context with it, so the shaders made so far go too.
+            Console.Error.WriteLine($"Could not set up the renderer: {e.Message}");
+            return 1;
+        }
+        using var ownedRenderer = renderer;
         var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new RaylibInput();
         var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
         // Without a device the scene keeps its default output, which plays nothing and follows game time.
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null) scene.Audio = audio;
-        using var renderer = new SceneRenderer();
         using var painter = new CanvasPainter();
         var entry = SceneCatalog.Get(_options.Scene);
         scene.Load(s => entry.Build(s, _options));
@@ -85,7 +96,16 @@ internal sealed class DesktopHost
                 if (target is null || targetVersion != screen.RenderResolutionVersion)
                 {
                     target?.Dispose();
-                    target = new RenderTarget(screen.RenderWidth, screen.RenderHeight, _options.Msaa);
+                    target = null;
+                    try
+                    {
+                        target = new RenderTarget(screen.RenderWidth, screen.RenderHeight, _options.Msaa);
+                    }
+                    catch (InvalidOperationException e)
+                    {
+                        Console.Error.WriteLine($"Could not make the render target: {e.Message}");
+                        return 1;
+                    }
                     targetVersion = screen.RenderResolutionVersion;
                 }
                 var letterbox = new Letterbox(screen.Width, screen.Height, target.Width, target.Height);
@@ -152,6 +172,12 @@ internal sealed class DesktopHost
 
     private void Report(FrameStats stats, SceneRenderer renderer)
     {
+        if (stats.Count == 0)
+        {
+            // Zeros would read as figures; a run this short has none.
+            Console.Error.WriteLine("No frame-time figures: the run ended before the first frame past the warm-up; run more --frames.");
+            return;
+        }
         var (median, p95, fps) = stats.Summarize();
         // Every body part is drawn as a sphere, so the spheres drawn are the parts on screen.
         var parts = renderer.Spheres.ToString(CultureInfo.InvariantCulture);

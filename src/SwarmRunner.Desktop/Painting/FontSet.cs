@@ -64,8 +64,13 @@ internal sealed class FontSet : IDisposable
             start.ArgumentList.Add(pattern);
             using var process = Process.Start(start);
             if (process is null) return null;
+            // A stuck font lookup must not hold up the window; its one-line answer fits the pipe, so waiting first is safe.
+            if (!process.WaitForExit(2000))
+            {
+                process.Kill();
+                return null;
+            }
             var file = process.StandardOutput.ReadToEnd().Trim();
-            process.WaitForExit(2000);
             return file.Length > 0 && File.Exists(file) && IsTrueType(file) ? file : null;
         }
         catch (System.ComponentModel.Win32Exception)

@@ -30,8 +30,10 @@ internal sealed class RenderTarget : IDisposable
         Gl.AttachRenderbuffer(Gl.DepthAttachment, _msaaDepth);
         var status = Gl.CheckFramebufferStatus();
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
-        if (status != Gl.FramebufferComplete)
-            throw new InvalidOperationException($"The driver refused a {Samples}x multisampled framebuffer (status 0x{status:X}); run without --msaa.");
+        if (status == Gl.FramebufferComplete) return;
+        // Nothing else owns what was made so far.
+        Dispose();
+        throw new InvalidOperationException($"The driver refused a {Samples}x multisampled framebuffer (status 0x{status:X}); run without --msaa.");
     }
 
     public int Width { get; }

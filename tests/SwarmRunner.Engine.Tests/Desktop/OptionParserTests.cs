@@ -88,7 +88,7 @@ public sealed class OptionParserTests
     public void The_usage_lists_every_option_of_the_table()
     {
         var usage = OptionParser.Usage();
-        foreach (var spec in OptionParser.Table) Assert.Contains(spec.Name, usage);
+        foreach (var option in OptionParser.Table) Assert.Contains(option.Name, usage);
         Assert.Equal(OptionParser.Table.Count, OptionParser.Table.Select(s => s.Name).Distinct().Count());
     }
 
