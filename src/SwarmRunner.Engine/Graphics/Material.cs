@@ -8,6 +8,9 @@ public sealed class Material
 
     private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
 
+    // The renderer reads the main colour of every part every frame: keep it out of the dictionary lookup.
+    private Color _main = Color.White;
+
     /// <summary>Creates a material called <paramref name="name"/> with a white main colour.</summary>
     public Material(string name)
     {
@@ -19,6 +22,7 @@ public sealed class Material
     public Material(Material source)
     {
         Name = source.Name;
+        _main = source._main;
         foreach (var (k, v) in source._colors) _colors[k] = v;
     }
 
@@ -28,7 +32,7 @@ public sealed class Material
     /// <summary>The main colour ("_Color").</summary>
     public Color Color
     {
-        get => GetColor(MainColor);
+        get => _main;
         set => SetColor(MainColor, value);
     }
 
@@ -39,7 +43,11 @@ public sealed class Material
     public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Clear;
 
     /// <summary>Sets (or adds) the colour property <paramref name="name"/>.</summary>
-    public void SetColor(string name, Color value) => _colors[name] = value;
+    public void SetColor(string name, Color value)
+    {
+        _colors[name] = value;
+        if (name == MainColor) _main = value;
+    }
 
     /// <summary>Every colour property, for renderers and copies.</summary>
     public IReadOnlyDictionary<string, Color> Colors => _colors;
