@@ -1,7 +1,7 @@
 using System.Diagnostics;
+using SwarmRunner.Content;
 using SwarmRunner.Content.Runner;
-using SwarmRunner.Desktop;
-using SwarmRunner.Desktop.Showcase;
+using SwarmRunner.Content.Showcase;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;

@@ -1,4 +1,4 @@
-using Facetry;
+using SwarmRunner.Game.Mesh;
 using SwarmRunner.Engine.Meshes;
 
 namespace SwarmRunner.Bench;

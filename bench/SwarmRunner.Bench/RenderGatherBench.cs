@@ -1,6 +1,6 @@
-using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Content;
+using SwarmRunner.Content.Showcase;
 using SwarmRunner.Desktop.Rendering;
-using SwarmRunner.Desktop.Showcase;
 using SwarmRunner.Engine.Hosting;
 
 namespace SwarmRunner.Bench;
@@ -19,10 +19,15 @@ public sealed class RenderGatherBench : IBenchSuite
     public void Run(BenchReport report)
     {
         report.Columns("parts", "scene ms/frame", "gather ms/frame", "gather ns/part", "gather bytes/frame");
+        var assets = ContentAssets.Build();
         foreach (var parts in new[] { 500, 2_000, 10_000 })
         {
             var host = new HeadlessHost(seed: 1);
-            host.Load(scene => ShowcaseScene.Build(scene, new Options { Parts = parts }));
+            host.Load(scene =>
+            {
+                ContentLibrary.RegisterAll(scene.Resources, assets);
+                ShowcaseScene.Build(scene, new ShowcaseSettings(parts));
+            });
             host.RunFrames(5);
             var camera = host.Scene.MainCamera!;
             var gather = new SceneGather();

@@ -1,5 +1,8 @@
+using System.Diagnostics;
+using System.Globalization;
+using SwarmRunner.Content;
+using SwarmRunner.Content.Showcase;
 using SwarmRunner.Desktop.Cli;
-using SwarmRunner.Desktop.Showcase;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Desktop;
@@ -7,18 +10,28 @@ namespace SwarmRunner.Desktop;
 /// <summary>A scene the executable can run and how to build it; it is seen through its main camera.</summary>
 internal sealed record SceneEntry(string Name, Action<Scene, Options> Build);
 
-/// <summary>The scenes selectable with --scene.</summary>
+/// <summary>The scenes selectable with --scene; each is built after the content is registered in its resources.</summary>
 internal static class SceneCatalog
 {
     public const string Default = "showcase";
 
     private static readonly SceneEntry[] Entries =
     [
-        new("showcase", ShowcaseScene.Build),
-        new("sprites", SpritePanelScene.Build),
+        new("showcase", (scene, o) => ShowcaseScene.Build(scene, new ShowcaseSettings(o.Parts, o.Clip))),
+        new("sprites", (scene, _) => SpritePanelScene.Build(scene)),
     ];
 
     public static IReadOnlyList<string> Names { get; } = Entries.Select(e => e.Name).ToArray();
 
     public static SceneEntry Get(string name) => Entries.First(e => e.Name == name);
+
+    /// <summary>Registers the content in <paramref name="scene"/>, reports how long it took on <paramref name="log"/>
+    /// and builds the scene <paramref name="options"/> names.</summary>
+    public static void Build(Scene scene, Options options, TextWriter log)
+    {
+        var clock = Stopwatch.StartNew();
+        ContentLibrary.RegisterAll(scene.Resources);
+        log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Assets built in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        Get(options.Scene).Build(scene, options);
+    }
 }

@@ -58,15 +58,6 @@ public static class SoundLibrary
         return clips;
     }
 
-    /// <summary>Synthesizes every clip and registers it in <paramref name="store"/> under <see cref="PathOf"/>; returns the clips.</summary>
-    public static IReadOnlyList<AudioClip> RegisterAll(ResourceStore store)
-    {
-        ArgumentNullException.ThrowIfNull(store);
-        var clips = BuildAll();
-        foreach (var clip in clips) store.Register(PathOf(clip.Name), clip);
-        return clips;
-    }
-
     /// <summary>
     /// Writes every clip as a 16-bit WAV file named "&lt;Name&gt;.wav" into <paramref name="directory"/>, which is created
     /// when missing. Returns the files written. Raises <see cref="ArgumentException"/> for an empty path or one that

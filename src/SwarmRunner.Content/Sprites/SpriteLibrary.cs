@@ -56,12 +56,6 @@ public static class SpriteLibrary
         return byPath;
     }
 
-    /// <summary>Draws every sprite and registers it in <paramref name="store"/> under its path.</summary>
-    public static void RegisterAll(ResourceStore store)
-    {
-        foreach (var (path, sprite) in BuildAll()) store.Register(path, sprite);
-    }
-
     /// <summary>
     /// Writes every sprite as "&lt;name&gt;.png" into <paramref name="directory"/> (created when missing), to look at
     /// the art outside the game. Returns the files written.

@@ -1,7 +1,7 @@
 namespace SwarmRunner.Content.Sprites;
 
 /// <summary>
-/// Resource paths of the interface sprites registered by <see cref="SpriteLibrary.RegisterAll"/>. Sprites marked
+/// Resource paths of the interface sprites registered by <see cref="ContentLibrary.RegisterAll"/>. Sprites marked
 /// nine-slice carry a border and are meant to be stretched; all are white-friendly where the canvas tints them.
 /// </summary>
 public static class SpritePaths

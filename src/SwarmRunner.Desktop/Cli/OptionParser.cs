@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using SwarmRunner.Desktop.Showcase;
+using SwarmRunner.Content.Showcase;
 
 namespace SwarmRunner.Desktop.Cli;
 

@@ -75,8 +75,7 @@ internal sealed class DesktopHost
         using var audio = RaylibAudioOutput.TryOpen();
         if (audio is not null) scene.Audio = audio;
         using var painter = new CanvasPainter();
-        var entry = SceneCatalog.Get(_options.Scene);
-        scene.Load(s => entry.Build(s, _options));
+        scene.Load(s => SceneCatalog.Build(s, _options, Console.Out));
 
         RenderTarget? target = null;
         var targetVersion = -1;

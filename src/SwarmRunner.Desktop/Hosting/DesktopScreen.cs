@@ -9,14 +9,10 @@ namespace SwarmRunner.Desktop.Hosting;
 /// </summary>
 internal sealed class DesktopScreen : IScreen
 {
-    /// <summary>The width the game renders at; the height follows the window's aspect ratio.</summary>
-    public const int DefaultRenderWidth = 480;
-
     public DesktopScreen(int width, int height)
     {
         SetWindowSize(width, height);
-        var (w, h) = RenderSizeFor(width, height);
-        SetRenderResolution(w, h);
+        SetRenderResolution(Width, Height);
     }
 
     /// <inheritdoc/>
@@ -65,8 +61,4 @@ internal sealed class DesktopScreen : IScreen
         Width = Math.Max(1, width);
         Height = Math.Max(1, height);
     }
-
-    /// <summary>480 wide and the height truncated from the aspect ratio (single-precision, as the game computes it).</summary>
-    public static (int Width, int Height) RenderSizeFor(int windowWidth, int windowHeight)
-        => (DefaultRenderWidth, Math.Max(1, (int)((float)windowHeight / windowWidth * DefaultRenderWidth)));
 }

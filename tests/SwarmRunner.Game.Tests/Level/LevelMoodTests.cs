@@ -1,4 +1,4 @@
-using Entities;
+using SwarmRunner.Game.Level;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Scenes;

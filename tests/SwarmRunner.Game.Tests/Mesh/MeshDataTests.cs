@@ -1,5 +1,5 @@
 using System.Numerics;
-using Facetry;
+using SwarmRunner.Game.Mesh;
 
 namespace SwarmRunner.Game.Tests.Mesh;
 

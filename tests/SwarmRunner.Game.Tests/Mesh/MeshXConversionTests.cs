@@ -1,5 +1,5 @@
 using System.Numerics;
-using Facetry;
+using SwarmRunner.Game.Mesh;
 using SwarmRunner.Engine.Diagnostics;
 using TriangleMesh = SwarmRunner.Engine.Meshes.Mesh;
 

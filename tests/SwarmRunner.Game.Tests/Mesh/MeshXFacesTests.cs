@@ -1,4 +1,4 @@
-using Facetry;
+using SwarmRunner.Game.Mesh;
 
 namespace SwarmRunner.Game.Tests.Mesh;
 

@@ -1,0 +1,111 @@
+using SwarmRunner.Desktop.Cli;
+
+namespace SwarmRunner.Desktop.Tests.Cli;
+
+public sealed class OptionParserTests
+{
+    [Theory]
+    [InlineData("--bogus", "unknown option '--bogus'")]
+    [InlineData("--seed", "--seed needs a value N")]
+    [InlineData("--seed --fps", "--seed needs a value N")]
+    [InlineData("--seed x", "'x' is not a whole number")]
+    [InlineData("--seed 1.5", "'1.5' is not a whole number")]
+    [InlineData("--frames 0", "0 is below 1")]
+    [InlineData("--frames -3", "-3 is below 1")]
+    [InlineData("--parts -1", "-1 is outside 0 to 200000")]
+    [InlineData("--clip Sprinting", "unknown clip 'Sprinting'; known: Running, Sprint, Win, Slide, Roll, Hit1, Hit2, Death, WaveDance, Idle")]
+    [InlineData("--clip", "--clip needs a value NAME")]
+    [InlineData("--parts 200001", "outside 0 to 200000")]
+    [InlineData("--scene nowhere", "unknown scene 'nowhere'; known: showcase, sprites")]
+    [InlineData("--frames 10 --screenshot shot.jpg", "must end in .png")]
+    [InlineData("--frames 10 --screenshot /no/such/folder/shot.png", "does not exist")]
+    [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
+    [InlineData("fps", "unknown option 'fps'")]
+    public void Bad_command_lines_are_rejected_with_a_message_naming_the_fault(string line, string message)
+    {
+        var result = OptionParser.Parse(line.Split(' '));
+        Assert.False(result.Ok);
+        Assert.Null(result.Options);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var path = Path.Combine(Path.GetTempPath(), "shot.png");
+        var result = OptionParser.Parse(["--scene", "showcase", "--seed", "-7", "--msaa", "--parts", "500", "--frames", "300", "--screenshot", path, "--fps"]);
+        Assert.True(result.Ok, result.Error);
+        var o = result.Options!;
+        Assert.Equal(("showcase", -7, true, 500, 300, path, true, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps, o.Help));
+    }
+
+    [Fact]
+    public void No_options_give_the_defaults()
+    {
+        var o = OptionParser.Parse([]).Options!;
+        Assert.Equal(("showcase", 0, false, 2000, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
+        Assert.Null(o.Clip);
+        Assert.Null(o.ExportSounds);
+    }
+
+    [Theory]
+    [InlineData("Running", "Running")]
+    [InlineData("WaveDance", "WaveDance")]
+    [InlineData("wavedance", "WaveDance")]
+    [InlineData("IDLE", "Idle")]
+    [InlineData("Hit2", "Hit2")]
+    public void A_clip_name_is_read_in_its_own_spelling(string given, string held)
+    {
+        var result = OptionParser.Parse(["--scene", "showcase", "--clip", given]);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(held, result.Options!.Clip);
+    }
+
+    [Fact]
+    public void The_usage_names_every_clip()
+    {
+        var usage = OptionParser.Usage();
+        foreach (var clip in SwarmRunner.Content.Showcase.RunnerClipNames.All) Assert.Contains(clip, usage);
+    }
+
+    [Fact]
+    public void A_sound_export_into_a_file_is_rejected()
+    {
+        var file = Path.GetTempFileName();
+        try
+        {
+            var result = OptionParser.Parse(["--export-sounds", file]);
+            Assert.False(result.Ok);
+            Assert.Contains("is a file, not a folder", result.Error);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
+    public void The_usage_lists_every_option_of_the_table()
+    {
+        var usage = OptionParser.Usage();
+        foreach (var option in OptionParser.Table) Assert.Contains(option.Name, usage);
+        Assert.Equal(OptionParser.Table.Count, OptionParser.Table.Select(s => s.Name).Distinct().Count());
+    }
+
+    [Theory]
+    [InlineData("--frames ten", 2, "SwarmRunner: --frames: 'ten' is not a whole number", false)]
+    [InlineData("--help", 0, "Usage: SwarmRunner", false)]
+    [InlineData("--frames 5 --help", 0, "Usage: SwarmRunner", false)]
+    [InlineData("--frames 5", 7, "", true)]
+    public void The_program_prints_help_or_the_fault_and_runs_the_host_only_for_a_good_line(string line, int status, string text, bool hostRuns)
+    {
+        var stdout = new StringWriter();
+        var stderr = new StringWriter();
+        Options? seen = null;
+        var code = SwarmRunner.Desktop.Program.Run(line.Split(' '), stdout, stderr, o => { seen = o; return 7; });
+        Assert.Equal(status, code);
+        Assert.Equal(hostRuns, seen is not null);
+        Assert.Contains(text, stdout.ToString() + stderr.ToString());
+        if (status == 2) Assert.Contains("Usage: SwarmRunner", stderr.ToString());
+    }
+}

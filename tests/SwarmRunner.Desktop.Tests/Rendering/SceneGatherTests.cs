@@ -1,0 +1,149 @@
+using System.Numerics;
+using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Engine.Cameras;
+using SwarmRunner.Engine.Graphics;
+using SwarmRunner.Engine.Hosting;
+using SwarmRunner.Engine.Meshes;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.UI;
+
+namespace SwarmRunner.Desktop.Tests.Rendering;
+
+public sealed class SceneGatherTests
+{
+    private const int Height = 853;
+    private static readonly Material Red = new("Red") { Color = new Color(1, 0, 0) };
+    private static readonly Material Blue = new("Blue") { Color = new Color(0, 0, 1) };
+
+    private sealed class Fixture
+    {
+        public readonly HeadlessHost Host = new();
+        public readonly SceneGather Gather = new();
+        public readonly Mesh Box = MeshBuilder.Cube();
+        private Camera _camera = null!;
+
+        public Fixture(Action<Scene, Fixture> build)
+        {
+            Host.Load(scene =>
+            {
+                var cam = scene.CreateObject("Camera");
+                cam.Tag = Scene.MainCameraTag;
+                _camera = cam.AddComponent<Camera>();
+                build(scene, this);
+            });
+            Host.Frame();
+        }
+
+        public RenderView View => new(_camera.ViewMatrix, _camera.GetProjectionMatrix(480f / Height));
+
+        public void Collect() => Gather.Collect(Host.Scene, View, Height);
+
+        public SceneObject Part(Scene scene, Vector3 at, float size, Material material)
+        {
+            var o = scene.CreateObject("Part");
+            o.Transform.Position = at;
+            o.Transform.LocalScale = new Vector3(size);
+            var r = o.AddComponent<MeshRenderer>();
+            r.Shape = RenderShape.Sphere;
+            r.Material = material;
+            return o;
+        }
+
+        public SceneObject Prop(Scene scene, Vector3 at, Material material)
+        {
+            var o = scene.CreateObject("Prop");
+            o.Transform.Position = at;
+            var r = o.AddComponent<MeshRenderer>();
+            r.Mesh = Box;
+            r.Material = material;
+            return o;
+        }
+    }
+
+    [Fact]
+    public void Sphere_parts_carry_their_world_centre_diameter_and_colour_and_split_by_size_on_screen()
+    {
+        var f = new Fixture((s, f) =>
+        {
+            f.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
+            f.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
+        });
+        f.Collect();
+        Assert.Equal(1, f.Gather.NearSpheres.Count);
+        Assert.Equal(1, f.Gather.FarSpheres.Count);
+        var near = f.Gather.NearSpheres.Items[0];
+        Assert.Equal(new Vector4(0, 0, 3, 0.5f), near.CenterAndSize);
+        Assert.Equal(new Vector4(1, 0, 0, 1), near.Color);
+        Assert.Equal(new Vector4(1, 0, 80, 0.1f), f.Gather.FarSpheres.Items[0].CenterAndSize);
+    }
+
+    [Fact]
+    public void Identical_mesh_and_material_share_one_batch_and_hidden_or_unseen_ones_are_left_out()
+    {
+        SceneObject inactive = null!, invisible = null!;
+        var f = new Fixture((s, f) =>
+        {
+            for (var i = 0; i < 5; i++) f.Prop(s, new Vector3(i - 2, 0, 10), Red);
+            f.Prop(s, new Vector3(0, 2, 10), Blue);
+            f.Prop(s, new Vector3(0, 0, -10), Red);
+            f.Prop(s, new Vector3(500, 0, 10), Red);
+            f.Part(s, new Vector3(0, 0, -5), 1f, Red);
+            inactive = f.Prop(s, new Vector3(0, 0, 12), Red);
+            invisible = f.Prop(s, new Vector3(0, 0, 14), Red);
+        });
+        inactive.SetActive(false);
+        invisible.GetComponent<MeshRenderer>()!.Visible = false;
+        f.Collect();
+        var batches = f.Gather.Batches.Where(b => b.Count > 0).ToList();
+        Assert.Equal(2, batches.Count);
+        Assert.Equal(5, batches.Single(b => b.Material == Red).Count);
+        Assert.Equal(1, batches.Single(b => b.Material == Blue).Count);
+        Assert.Equal(6, f.Gather.MeshInstances);
+        Assert.Equal(0, f.Gather.NearSpheres.Count + f.Gather.FarSpheres.Count);
+        Assert.Equal(new Vector3(-2, 0, 10), batches.Single(b => b.Material == Red).Matrices[0].Translation);
+    }
+
+    [Fact]
+    public void Particles_and_canvases_are_gathered_and_a_scene_without_camera_gathers_only_canvases()
+    {
+        var f = new Fixture((s, f) =>
+        {
+            var fx = s.CreateObject("Effect");
+            fx.Transform.Position = new Vector3(0, 0, 5);
+            var effect = fx.AddComponent<ParticleEffect>();
+            effect.RateOverTime = 0;
+            effect.BurstCount = 0;
+            s.CreateObject("Canvas").AddComponent<Canvas>();
+            f.Part(s, new Vector3(0, 0, 4), 0.3f, Red);
+        });
+        var effect = f.Host.Scene.FindComponent<ParticleEffect>()!;
+        effect.Emit(3);
+        f.Collect();
+        Assert.Equal(3, f.Gather.Particles.Count);
+        Assert.Single(f.Gather.Canvases);
+        f.Gather.Collect(f.Host.Scene, null, Height);
+        Assert.Equal(0, f.Gather.Particles.Count + f.Gather.NearSpheres.Count + f.Gather.FarSpheres.Count + f.Gather.MeshInstances);
+        Assert.Single(f.Gather.Canvases);
+    }
+
+    [Fact]
+    public void Gathering_a_moving_swarm_allocates_nothing_once_warm()
+    {
+        var parts = new List<SceneObject>();
+        var f = new Fixture((s, f) =>
+        {
+            for (var i = 0; i < 3000; i++) parts.Add(f.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
+            for (var i = 0; i < 50; i++) f.Prop(s, new Vector3(i % 10, 0, 12), Red);
+        });
+        f.Collect();
+        f.Collect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 3; frame++)
+        {
+            foreach (var p in parts) p.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
+            f.Collect();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(3000, f.Gather.NearSpheres.Count + f.Gather.FarSpheres.Count);
+    }
+}
