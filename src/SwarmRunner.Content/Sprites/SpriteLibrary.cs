@@ -1,4 +1,3 @@
-using SwarmRunner.Engine.Resources;
 using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Sprites;

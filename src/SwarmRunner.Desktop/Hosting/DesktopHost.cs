@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using SwarmRunner.Desktop.Audio;
-using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Engine.Scenes;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using SwarmRunner.Engine.Graphics;
-using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 using EngineColor = SwarmRunner.Engine.Graphics.Color;
+using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 
 namespace SwarmRunner.Desktop.Rendering;
 

@@ -1,5 +1,4 @@
 using SwarmRunner.Content.Sounds;
-using SwarmRunner.Desktop;
 
 namespace SwarmRunner.Desktop.Tests.Cli;
 
