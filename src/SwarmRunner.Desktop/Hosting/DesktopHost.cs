@@ -123,7 +123,7 @@ internal sealed class DesktopHost
                 renderer.Render(scene, camera is null ? null : new RenderView(camera.ViewMatrix, camera.GetProjectionMatrix(aspect)), target.Height);
                 target.End3D();
                 painter.Paint(renderer.Canvases, target.Height);
-                target.End();
+                RenderTarget.End();
                 Present(target, letterbox);
 
                 frames++;

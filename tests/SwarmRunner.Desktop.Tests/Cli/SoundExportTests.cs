@@ -11,7 +11,7 @@ public sealed class SoundExportTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
-    private (int Status, string Out, string Err, bool HostRan) Run(params string[] args)
+    private static (int Status, string Out, string Err, bool HostRan) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

@@ -38,7 +38,7 @@ public sealed class SceneGatherTests
 
         public void Collect() => Gather.Collect(Host.Scene, View, Height);
 
-        public SceneObject Part(Scene scene, Vector3 at, float size, Material material)
+        public static SceneObject Part(Scene scene, Vector3 at, float size, Material material)
         {
             var o = scene.CreateObject("Part");
             o.Transform.Position = at;
@@ -65,8 +65,8 @@ public sealed class SceneGatherTests
     {
         var f = new Fixture((s, f) =>
         {
-            f.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
-            f.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
+            Fixture.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
+            Fixture.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
         });
         f.Collect();
         Assert.Equal(1, f.Gather.NearSpheres.Count);
@@ -87,7 +87,7 @@ public sealed class SceneGatherTests
             f.Prop(s, new Vector3(0, 2, 10), Blue);
             f.Prop(s, new Vector3(0, 0, -10), Red);
             f.Prop(s, new Vector3(500, 0, 10), Red);
-            f.Part(s, new Vector3(0, 0, -5), 1f, Red);
+            Fixture.Part(s, new Vector3(0, 0, -5), 1f, Red);
             inactive = f.Prop(s, new Vector3(0, 0, 12), Red);
             invisible = f.Prop(s, new Vector3(0, 0, 14), Red);
         });
@@ -114,7 +114,7 @@ public sealed class SceneGatherTests
             effect.RateOverTime = 0;
             effect.BurstCount = 0;
             s.CreateObject("Canvas").AddComponent<Canvas>();
-            f.Part(s, new Vector3(0, 0, 4), 0.3f, Red);
+            Fixture.Part(s, new Vector3(0, 0, 4), 0.3f, Red);
         });
         var effect = f.Host.Scene.FindComponent<ParticleEffect>()!;
         effect.Emit(3);
@@ -132,7 +132,7 @@ public sealed class SceneGatherTests
         var parts = new List<SceneObject>();
         var f = new Fixture((s, f) =>
         {
-            for (var i = 0; i < 3000; i++) parts.Add(f.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
+            for (var i = 0; i < 3000; i++) parts.Add(Fixture.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
             for (var i = 0; i < 50; i++) f.Prop(s, new Vector3(i % 10, 0, 12), Red);
         });
         f.Collect();
