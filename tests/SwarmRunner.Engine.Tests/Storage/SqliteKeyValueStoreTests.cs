@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SwarmRunner.Engine.Storage;
 
@@ -158,7 +159,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.Command, path, prefix, count.ToString() })
+        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.Command, path, prefix, count.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the second writer");
     }
