@@ -61,7 +61,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Sphere_parts_carry_their_world_centre_diameter_and_colour_and_split_by_size_on_screen()
+    public void SphereParts_CarryTheirWorldCentreDiameterAndColour_AndSplitBySizeOnScreen()
     {
         var f = new Fixture((s, f) =>
         {
@@ -78,7 +78,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Identical_mesh_and_material_share_one_batch_and_hidden_or_unseen_ones_are_left_out()
+    public void IdenticalMeshAndMaterial_ShareOneBatch_AndHiddenOrUnseenOnesAreLeftOut()
     {
         SceneObject inactive = null!, invisible = null!;
         var f = new Fixture((s, f) =>
@@ -104,7 +104,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Particles_and_canvases_are_gathered_and_a_scene_without_camera_gathers_only_canvases()
+    public void ParticlesAndCanvases_AreGathered_AndASceneWithoutCameraGathersOnlyCanvases()
     {
         var f = new Fixture((s, f) =>
         {
@@ -127,7 +127,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Gathering_a_moving_swarm_allocates_nothing_once_warm()
+    public void Gathering_AMovingSwarm_AllocatesNothingOnceWarm()
     {
         var parts = new List<SceneObject>();
         var f = new Fixture((s, f) =>

@@ -41,7 +41,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteIsVisibleToAnotherConnectionBeforeTheStoreCloses()
+    public void Write_IsVisibleToAnotherConnection_BeforeTheStoreCloses()
     {
         var path = _folder.File("save.db");
         using var writer = new SqliteKeyValueStore(path);
