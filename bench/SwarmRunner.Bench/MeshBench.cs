@@ -1,5 +1,5 @@
-using SwarmRunner.Game.Mesh;
 using SwarmRunner.Engine.Meshes;
+using SwarmRunner.Game.Mesh;
 
 namespace SwarmRunner.Bench;
 

@@ -1,4 +1,3 @@
-using SwarmRunner.Content.Runner;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;

@@ -1,5 +1,4 @@
 using SwarmRunner.Engine.Audio;
-using SwarmRunner.Engine.Resources;
 
 namespace SwarmRunner.Content.Sounds;
 

@@ -1,4 +1,3 @@
-using SwarmRunner.Engine.Resources;
 using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Sprites;
@@ -35,7 +34,7 @@ public static class SpriteLibrary
         (SpritePaths.Panel, PanelSprites.Panel),
     ];
 
-    /// <summary>Every path <see cref="RegisterAll"/> registers, in a fixed order.</summary>
+    /// <summary>Every path <see cref="ContentLibrary.RegisterAll"/> registers, in a fixed order.</summary>
     public static IReadOnlyList<string> Paths { get; } = Recipes.Select(r => r.Path).ToArray();
 
     /// <summary>Draws the sprite registered at <paramref name="path"/>; raises <see cref="ArgumentException"/> for a path not in <see cref="Paths"/>.</summary>

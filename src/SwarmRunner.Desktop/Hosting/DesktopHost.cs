@@ -2,8 +2,8 @@ using System.Diagnostics;
 using System.Globalization;
 using Raylib_cs;
 using SwarmRunner.Desktop.Audio;
-using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Engine.Scenes;
 
@@ -123,7 +123,7 @@ internal sealed class DesktopHost
                 renderer.Render(scene, camera is null ? null : new RenderView(camera.ViewMatrix, camera.GetProjectionMatrix(aspect)), target.Height);
                 target.End3D();
                 painter.Paint(renderer.Canvases, target.Height);
-                target.End();
+                RenderTarget.End();
                 Present(target, letterbox);
 
                 frames++;

@@ -58,7 +58,7 @@ internal sealed class RenderTarget : IDisposable
         Rlgl.EnableFramebuffer(Texture.Id);
     }
 
-    public void End() => Raylib.EndTextureMode();
+    public static void End() => Raylib.EndTextureMode();
 
     /// <summary>Writes the texture's current picture to a PNG file; false when it could not be written.</summary>
     public bool SavePng(string path)

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
 using SwarmRunner.Engine.Graphics;
-using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 using EngineColor = SwarmRunner.Engine.Graphics.Color;
+using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 
 namespace SwarmRunner.Desktop.Rendering;
 
@@ -114,8 +114,8 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         _skyShader.Use();
-        _skyShader.Set(_skyShader.Location("uTop"), Rgb(top));
-        _skyShader.Set(_skyShader.Location("uBottom"), Rgb(bottom));
+        ShaderProgram.Set(_skyShader.Location("uTop"), Rgb(top));
+        ShaderProgram.Set(_skyShader.Location("uBottom"), Rgb(bottom));
         Rlgl.EnableVertexArray(_emptyVao);
         Gl.DrawArrays(Gl.Triangles, 0, 3);
         Rlgl.DisableVertexArray();
@@ -135,12 +135,12 @@ internal sealed class SceneRenderer : IDisposable
             if (!any)
             {
                 shader.Use();
-                shader.Set(shader.Location("uViewProj"), view.ViewProjection);
-                shader.Set(shader.Location("uCameraPos"), view.Position);
+                ShaderProgram.Set(shader.Location("uViewProj"), view.ViewProjection);
+                ShaderProgram.Set(shader.Location("uCameraPos"), view.Position);
                 SetLighting(shader, settings);
                 any = true;
             }
-            shader.Set(shader.Location("uColor"), color.ToVector4());
+            ShaderProgram.Set(shader.Location("uColor"), color.ToVector4());
             var gpu = Upload(batch.Mesh);
             if (batch.Submesh >= gpu.SubmeshCount) continue;
             gpu.DrawInstanced(batch.Submesh, batch.Matrices, batch.Count);
@@ -159,14 +159,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (points.Count == 0) return;
         s.Use();
-        s.Set(s.Location("uViewProj"), view.ViewProjection);
-        s.Set(s.Location("uCameraPos"), view.Position);
-        s.Set(s.Location("uPixelScale"), view.PixelScale(height));
-        s.Set(s.Location("uDepthScale"), view.DepthScale);
-        s.Set(s.Location("uBack"), view.Back);
-        s.Set(s.Location("uDepthRange"), view.DepthRange);
-        s.Set(s.Location("uLightLocal"), view.ToScreenFrame(LightDirection));
-        s.Set(s.Location("uHalfLocal"), view.ToScreenFrame(Vector3.Normalize(LightDirection + view.Back)));
+        ShaderProgram.Set(s.Location("uViewProj"), view.ViewProjection);
+        ShaderProgram.Set(s.Location("uCameraPos"), view.Position);
+        ShaderProgram.Set(s.Location("uPixelScale"), view.PixelScale(height));
+        ShaderProgram.Set(s.Location("uDepthScale"), view.DepthScale);
+        ShaderProgram.Set(s.Location("uBack"), view.Back);
+        ShaderProgram.Set(s.Location("uDepthRange"), view.DepthRange);
+        ShaderProgram.Set(s.Location("uLightLocal"), view.ToScreenFrame(LightDirection));
+        ShaderProgram.Set(s.Location("uHalfLocal"), view.ToScreenFrame(Vector3.Normalize(LightDirection + view.Back)));
         SetLighting(s, settings);
         batch.Draw(points);
         DrawCalls++;
@@ -177,19 +177,19 @@ internal sealed class SceneRenderer : IDisposable
         if (_gather.Particles.Count == 0) return;
         var s = _particleShader;
         s.Use();
-        s.Set(s.Location("uViewProj"), view.ViewProjection);
-        s.Set(s.Location("uPixelScale"), view.PixelScale(height));
+        ShaderProgram.Set(s.Location("uViewProj"), view.ViewProjection);
+        ShaderProgram.Set(s.Location("uPixelScale"), view.PixelScale(height));
         _particles.Draw(_gather.Particles);
         DrawCalls++;
     }
 
     private static void SetLighting(ShaderProgram s, RenderSettings settings)
     {
-        s.Set(s.Location("uLightDir"), LightDirection);
-        s.Set(s.Location("uLightColor"), LightColor);
-        s.Set(s.Location("uAmbient"), Rgb(settings.AmbientLight));
-        s.Set(s.Location("uFogColor"), Rgb(settings.FogColor));
-        s.Set(s.Location("uFog"), new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1 : 0));
+        ShaderProgram.Set(s.Location("uLightDir"), LightDirection);
+        ShaderProgram.Set(s.Location("uLightColor"), LightColor);
+        ShaderProgram.Set(s.Location("uAmbient"), Rgb(settings.AmbientLight));
+        ShaderProgram.Set(s.Location("uFogColor"), Rgb(settings.FogColor));
+        ShaderProgram.Set(s.Location("uFog"), new Vector3(settings.FogStartDistance, settings.FogEndDistance, settings.Fog ? 1 : 0));
     }
 
     private GpuMesh Upload(Mesh mesh)

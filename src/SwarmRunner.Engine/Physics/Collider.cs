@@ -13,11 +13,11 @@ namespace SwarmRunner.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    private static int s_nextId;
+    private static int _nextId;
     private bool _isTrigger;
     private int _layer;
 
-    private protected Collider() => Id = Interlocked.Increment(ref s_nextId);
+    private protected Collider() => Id = Interlocked.Increment(ref _nextId);
 
     internal readonly int Id;
     internal PhysicsWorld? World;

@@ -27,7 +27,7 @@ namespace SwarmRunner.Engine.Physics;
 /// </para>
 /// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _world;
     private readonly List<Collider> _idle = new();
@@ -65,8 +65,18 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Filter = CanCollide;
     }
 
-    // The Jitter2 world lives in unmanaged memory that only Dispose frees; a scene has no end of its own.
+    /// <summary>
+    /// Frees the Jitter2 world's unmanaged memory if <see cref="Dispose"/> was never called: a scene has no end of its
+    /// own, so most worlds go with the garbage collector.
+    /// </summary>
     ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>Frees the Jitter2 world's unmanaged memory now; the world must not be stepped or queried afterwards.</summary>
+    public void Dispose()
+    {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     /// <summary>Acceleration applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SwarmRunner.Engine.Meshes;
 
 namespace SwarmRunner.Game.Mesh;
 

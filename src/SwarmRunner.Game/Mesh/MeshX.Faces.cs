@@ -2,7 +2,7 @@ namespace SwarmRunner.Game.Mesh;
 
 public sealed partial class MeshX
 {
-    private static QuadVariant[]? quadVariants;
+    private static QuadVariant[]? _quadVariants;
 
     /// <summary>
     /// Triangulates faces as fans: (f0, fk, fk+1) for k from 1 to n − 2, face by face.
@@ -74,7 +74,7 @@ public sealed partial class MeshX
     /// The nine ways two triangles can share an edge, variant 3 × i + j: A's edge from corner i + 1 to i + 2 runs
     /// backwards along B's edge from corner j + 1 to j + 2, and the quad goes A[i+2], A[i], A[i+1], B[j].
     /// </summary>
-    internal static QuadVariant[] GetQuadVariants() => LazyInitializer.EnsureInitialized(ref quadVariants, BuildQuadVariants);
+    internal static QuadVariant[] GetQuadVariants() => LazyInitializer.EnsureInitialized(ref _quadVariants, BuildQuadVariants);
 
     private static QuadVariant[] BuildQuadVariants()
     {

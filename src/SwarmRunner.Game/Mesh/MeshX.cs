@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using SwarmRunner.Engine.Meshes;
 
 namespace SwarmRunner.Game.Mesh;
 

@@ -21,7 +21,7 @@ public sealed class OptionParserTests
     [InlineData("--frames 10 --screenshot /no/such/folder/shot.png", "does not exist")]
     [InlineData("--screenshot shot.png", "--screenshot needs --frames N")]
     [InlineData("fps", "unknown option 'fps'")]
-    public void Bad_command_lines_are_rejected_with_a_message_naming_the_fault(string line, string message)
+    public void Parse_BadCommandLine_IsRejectedWithAMessageNamingTheFault(string line, string message)
     {
         var result = OptionParser.Parse(line.Split(' '));
         Assert.False(result.Ok);
@@ -30,7 +30,7 @@ public sealed class OptionParserTests
     }
 
     [Fact]
-    public void Every_option_is_read_with_its_value()
+    public void Parse_EveryOption_IsReadWithItsValue()
     {
         var path = Path.Combine(Path.GetTempPath(), "shot.png");
         var result = OptionParser.Parse(["--scene", "showcase", "--seed", "-7", "--msaa", "--parts", "500", "--frames", "300", "--screenshot", path, "--fps"]);
@@ -40,7 +40,7 @@ public sealed class OptionParserTests
     }
 
     [Fact]
-    public void No_options_give_the_defaults()
+    public void Parse_NoOptions_GivesTheDefaults()
     {
         var o = OptionParser.Parse([]).Options!;
         Assert.Equal(("showcase", 0, false, 2000, (int?)null, (string?)null, false), (o.Scene, o.Seed, o.Msaa, o.Parts, o.Frames, o.Screenshot, o.Fps));
@@ -54,7 +54,7 @@ public sealed class OptionParserTests
     [InlineData("wavedance", "WaveDance")]
     [InlineData("IDLE", "Idle")]
     [InlineData("Hit2", "Hit2")]
-    public void A_clip_name_is_read_in_its_own_spelling(string given, string held)
+    public void Parse_ClipName_IsReadInItsOwnSpelling(string given, string held)
     {
         var result = OptionParser.Parse(["--scene", "showcase", "--clip", given]);
         Assert.True(result.Ok, result.Error);
@@ -62,14 +62,14 @@ public sealed class OptionParserTests
     }
 
     [Fact]
-    public void The_usage_names_every_clip()
+    public void Usage_NamesEveryClip()
     {
         var usage = OptionParser.Usage();
         foreach (var clip in SwarmRunner.Content.Showcase.RunnerClipNames.All) Assert.Contains(clip, usage);
     }
 
     [Fact]
-    public void A_sound_export_into_a_file_is_rejected()
+    public void Parse_SoundExportIntoAFile_IsRejected()
     {
         var file = Path.GetTempFileName();
         try
@@ -85,7 +85,7 @@ public sealed class OptionParserTests
     }
 
     [Fact]
-    public void The_usage_lists_every_option_of_the_table()
+    public void Usage_ListsEveryOptionOfTheTable()
     {
         var usage = OptionParser.Usage();
         foreach (var option in OptionParser.Table) Assert.Contains(option.Name, usage);
@@ -97,7 +97,7 @@ public sealed class OptionParserTests
     [InlineData("--help", 0, "Usage: SwarmRunner", false)]
     [InlineData("--frames 5 --help", 0, "Usage: SwarmRunner", false)]
     [InlineData("--frames 5", 7, "", true)]
-    public void The_program_prints_help_or_the_fault_and_runs_the_host_only_for_a_good_line(string line, int status, string text, bool hostRuns)
+    public void Run_PrintsHelpOrTheFault_AndRunsTheHostOnlyForAGoodLine(string line, int status, string text, bool hostRuns)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();

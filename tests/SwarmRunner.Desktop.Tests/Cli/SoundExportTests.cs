@@ -1,5 +1,4 @@
 using SwarmRunner.Content.Sounds;
-using SwarmRunner.Desktop;
 
 namespace SwarmRunner.Desktop.Tests.Cli;
 
@@ -12,7 +11,7 @@ public sealed class SoundExportTests : IDisposable
         if (Directory.Exists(_root)) Directory.Delete(_root, recursive: true);
     }
 
-    private (int Status, string Out, string Err, bool HostRan) Run(params string[] args)
+    private static (int Status, string Out, string Err, bool HostRan) Run(params string[] args)
     {
         var stdout = new StringWriter();
         var stderr = new StringWriter();
@@ -22,7 +21,7 @@ public sealed class SoundExportTests : IDisposable
     }
 
     [Fact]
-    public void Export_writes_one_wav_per_clip_into_a_new_folder_and_exits_without_a_window()
+    public void Export_WritesOneWavPerClipIntoANewFolder_AndExitsWithoutAWindow()
     {
         var folder = Path.Combine(_root, "sounds");
         var (status, output, error, hostRan) = Run("--export-sounds", folder);
@@ -40,7 +39,7 @@ public sealed class SoundExportTests : IDisposable
     }
 
     [Fact]
-    public void Export_into_a_file_is_a_usage_error()
+    public void Export_IntoAFile_IsAUsageError()
     {
         Directory.CreateDirectory(_root);
         var file = Path.Combine(_root, "taken");
@@ -54,7 +53,7 @@ public sealed class SoundExportTests : IDisposable
     }
 
     [Fact]
-    public void Export_below_a_file_fails_with_a_message_not_a_stack_trace()
+    public void Export_BelowAFile_FailsWithAMessageNotAStackTrace()
     {
         Directory.CreateDirectory(_root);
         File.WriteAllText(Path.Combine(_root, "file"), "");

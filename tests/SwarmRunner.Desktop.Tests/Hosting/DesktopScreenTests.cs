@@ -9,7 +9,7 @@ public sealed class DesktopScreenTests
     [Theory]
     [InlineData(540, 960, ScreenOrientation.Portrait)]
     [InlineData(960, 540, ScreenOrientation.LandscapeLeft)]
-    public void The_window_shape_sets_the_orientation_and_the_safe_area_is_the_whole_window(int width, int height, ScreenOrientation orientation)
+    public void WindowShape_SetsTheOrientation_AndTheSafeAreaIsTheWholeWindow(int width, int height, ScreenOrientation orientation)
     {
         var screen = new DesktopScreen(width, height);
         Assert.Equal(orientation, screen.Orientation);
@@ -18,7 +18,7 @@ public sealed class DesktopScreenTests
     }
 
     [Fact]
-    public void Resizing_the_window_keeps_the_render_resolution_the_game_chose()
+    public void Resizing_KeepsTheRenderResolutionTheGameChose()
     {
         var screen = new DesktopScreen(540, 960);
         screen.SetRenderResolution(480, 853);

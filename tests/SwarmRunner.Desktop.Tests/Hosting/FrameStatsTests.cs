@@ -5,7 +5,7 @@ namespace SwarmRunner.Desktop.Tests.Hosting;
 public sealed class FrameStatsTests
 {
     [Fact]
-    public void Warm_up_frames_are_left_out_and_the_figures_use_the_rest()
+    public void WarmUpFrames_AreLeftOut_AndTheFiguresUseTheRest()
     {
         var stats = new FrameStats(warmUpFrames: 3);
         foreach (var ms in new double[] { 500, 400, 300 }) stats.Add(ms);
@@ -18,7 +18,7 @@ public sealed class FrameStatsTests
     }
 
     [Fact]
-    public void No_counted_frames_give_zeros()
+    public void NoCountedFrames_GiveZeros()
     {
         var stats = new FrameStats(warmUpFrames: 5);
         stats.Add(12);

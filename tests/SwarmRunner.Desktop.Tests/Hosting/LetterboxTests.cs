@@ -15,7 +15,7 @@ public sealed class LetterboxTests
     [InlineData(1280, 720, 437.4209, 0, 405.1583, 720)]
     // Exactly twice the render resolution: no bars.
     [InlineData(960, 1706, 0, 0, 960, 1706)]
-    public void Picture_fills_the_window_at_the_largest_scale_and_is_centred(int ww, int wh, float x, float y, float w, float h)
+    public void Picture_FillsTheWindowAtTheLargestScale_AndIsCentred(int ww, int wh, float x, float y, float w, float h)
     {
         var d = new Letterbox(ww, wh, RenderWidth, RenderHeight).Destination;
         Assert.Equal(x, d.X, 2);
@@ -38,7 +38,7 @@ public sealed class LetterboxTests
     [InlineData(960, 1706, 0, 0, 0, 853)]
     [InlineData(960, 1706, 960, 1706, 480, 0)]
     [InlineData(960, 1706, 100, 1700, 50, 3)]
-    public void Window_points_map_to_canvas_pixels_with_y_up_from_the_bottom_left(int ww, int wh, float wx, float wy, float cx, float cy)
+    public void WindowPoint_MapsToCanvasPixels_WithYUpFromTheBottomLeft(int ww, int wh, float wx, float wy, float cx, float cy)
     {
         var p = new Letterbox(ww, wh, RenderWidth, RenderHeight).WindowToCanvas(new Vector2(wx, wy));
         Assert.Equal(cx, p.X, 1);
@@ -50,7 +50,7 @@ public sealed class LetterboxTests
     [InlineData(540, 1200, 270, 1190)]
     [InlineData(1280, 720, 10, 360)]
     [InlineData(1280, 720, 1270, 360)]
-    public void A_point_on_a_bar_lands_outside_the_canvas(int ww, int wh, float wx, float wy)
+    public void PointOnABar_LandsOutsideTheCanvas(int ww, int wh, float wx, float wy)
     {
         var p = new Letterbox(ww, wh, RenderWidth, RenderHeight).WindowToCanvas(new Vector2(wx, wy));
         var inside = p.X >= 0 && p.X <= RenderWidth && p.Y >= 0 && p.Y <= RenderHeight;

@@ -14,7 +14,7 @@ public sealed class CanvasMatrixTests
     [InlineData(2, 0, 100, 200, 10, -30, 120, 853 - 260)]
     // Turned a quarter anticlockwise on the canvas: the element's right points up.
     [InlineData(1, 90, 100, 200, 10, 0, 100, 853 - 210)]
-    public void Element_pixels_land_where_the_canvas_puts_them_in_top_down_target_rows(float scale, float degrees, float ox, float oy, float ex, float ey, float tx, float ty)
+    public void ElementPixels_LandWhereTheCanvasPutsThem_InTopDownTargetRows(float scale, float degrees, float ox, float oy, float ex, float ey, float tx, float ty)
     {
         var toCanvas = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(ox, oy);
         var m = CanvasPainter.ElementToTarget(toCanvas, Height);

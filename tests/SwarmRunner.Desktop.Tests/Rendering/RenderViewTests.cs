@@ -24,7 +24,7 @@ public sealed class RenderViewTests
     private static Vector4 Clip(in RenderView view, Vector3 p) => Vector4.Transform(new Vector4(p, 1), view.ViewProjection);
 
     [Fact]
-    public void A_point_to_the_right_of_the_camera_is_drawn_on_the_right_and_one_above_is_drawn_above()
+    public void PointRightOfTheCamera_IsDrawnOnTheRight_AndOneAboveIsDrawnAbove()
     {
         var view = ViewOf(new Vector3(0, 2, -10), new Vector3(0, 2, 0));
         var right = Clip(view, new Vector3(3, 2, 0));
@@ -36,7 +36,7 @@ public sealed class RenderViewTests
     [Theory]
     [InlineData(0f, 2f, -10f, 0f, 2f, 0f)]
     [InlineData(4f, 6f, -3f, -2f, 0f, 12f)]
-    public void The_screen_frame_is_the_camera_right_up_and_back(float px, float py, float pz, float tx, float ty, float tz)
+    public void ScreenFrame_IsTheCameraRightUpAndBack(float px, float py, float pz, float tx, float ty, float tz)
     {
         var position = new Vector3(px, py, pz);
         var view = ViewOf(position, new Vector3(tx, ty, tz));
@@ -57,7 +57,7 @@ public sealed class RenderViewTests
     [InlineData(1f)]
     [InlineData(7.5f)]
     [InlineData(120f)]
-    public void The_impostor_depth_formula_matches_the_projection(float distance)
+    public void ImpostorDepth_MatchesTheProjection(float distance)
     {
         var view = ViewOf(new Vector3(1, 3, -4), new Vector3(2, 1, 8));
         var p = view.Position - view.Back * distance + view.Right * 0.4f;
@@ -69,7 +69,7 @@ public sealed class RenderViewTests
     }
 
     [Fact]
-    public void The_point_size_is_the_projected_diameter_in_pixels()
+    public void PointSize_IsTheProjectedDiameterInPixels()
     {
         var view = ViewOf(Vector3.Zero, new Vector3(0, 0, 1));
         // A sphere of diameter 1 at distance 10 with a 60 degree field of view on 853 rows.

@@ -38,7 +38,7 @@ public sealed class SceneGatherTests
 
         public void Collect() => Gather.Collect(Host.Scene, View, Height);
 
-        public SceneObject Part(Scene scene, Vector3 at, float size, Material material)
+        public static SceneObject Part(Scene scene, Vector3 at, float size, Material material)
         {
             var o = scene.CreateObject("Part");
             o.Transform.Position = at;
@@ -61,12 +61,12 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Sphere_parts_carry_their_world_centre_diameter_and_colour_and_split_by_size_on_screen()
+    public void SphereParts_CarryTheirWorldCentreDiameterAndColour_AndSplitBySizeOnScreen()
     {
         var f = new Fixture((s, f) =>
         {
-            f.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
-            f.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
+            Fixture.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
+            Fixture.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
         });
         f.Collect();
         Assert.Equal(1, f.Gather.NearSpheres.Count);
@@ -78,7 +78,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Identical_mesh_and_material_share_one_batch_and_hidden_or_unseen_ones_are_left_out()
+    public void IdenticalMeshAndMaterial_ShareOneBatch_AndHiddenOrUnseenOnesAreLeftOut()
     {
         SceneObject inactive = null!, invisible = null!;
         var f = new Fixture((s, f) =>
@@ -87,7 +87,7 @@ public sealed class SceneGatherTests
             f.Prop(s, new Vector3(0, 2, 10), Blue);
             f.Prop(s, new Vector3(0, 0, -10), Red);
             f.Prop(s, new Vector3(500, 0, 10), Red);
-            f.Part(s, new Vector3(0, 0, -5), 1f, Red);
+            Fixture.Part(s, new Vector3(0, 0, -5), 1f, Red);
             inactive = f.Prop(s, new Vector3(0, 0, 12), Red);
             invisible = f.Prop(s, new Vector3(0, 0, 14), Red);
         });
@@ -104,7 +104,7 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Particles_and_canvases_are_gathered_and_a_scene_without_camera_gathers_only_canvases()
+    public void ParticlesAndCanvases_AreGathered_AndASceneWithoutCameraGathersOnlyCanvases()
     {
         var f = new Fixture((s, f) =>
         {
@@ -114,7 +114,7 @@ public sealed class SceneGatherTests
             effect.RateOverTime = 0;
             effect.BurstCount = 0;
             s.CreateObject("Canvas").AddComponent<Canvas>();
-            f.Part(s, new Vector3(0, 0, 4), 0.3f, Red);
+            Fixture.Part(s, new Vector3(0, 0, 4), 0.3f, Red);
         });
         var effect = f.Host.Scene.FindComponent<ParticleEffect>()!;
         effect.Emit(3);
@@ -127,12 +127,12 @@ public sealed class SceneGatherTests
     }
 
     [Fact]
-    public void Gathering_a_moving_swarm_allocates_nothing_once_warm()
+    public void Gathering_AMovingSwarm_AllocatesNothingOnceWarm()
     {
         var parts = new List<SceneObject>();
         var f = new Fixture((s, f) =>
         {
-            for (var i = 0; i < 3000; i++) parts.Add(f.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
+            for (var i = 0; i < 3000; i++) parts.Add(Fixture.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
             for (var i = 0; i < 50; i++) f.Prop(s, new Vector3(i % 10, 0, 12), Red);
         });
         f.Collect();

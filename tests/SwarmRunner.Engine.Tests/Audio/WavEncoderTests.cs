@@ -6,14 +6,14 @@ namespace SwarmRunner.Engine.Tests.Audio;
 public sealed class WavEncoderTests
 {
     [Fact]
-    public void Samples_are_clamped_and_scaled_to_16_bits()
+    public void Samples_AreClampedAndScaledTo16Bits()
     {
         var pcm = WavEncoder.ToPcm16([0f, 1f, -1f, 0.5f, 3f, -3f]);
         Assert.Equal(new short[] { 0, 32767, -32767, 16384, 32767, -32767 }, pcm);
     }
 
     [Fact]
-    public void The_wav_header_describes_the_samples_that_follow()
+    public void Header_DescribesTheSamplesThatFollow()
     {
         short[] pcm = [1, -2, 3, -4];
         var wav = WavEncoder.Encode(pcm, 22050, 2).AsSpan();

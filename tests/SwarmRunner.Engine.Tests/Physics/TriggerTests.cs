@@ -19,8 +19,8 @@ public class TriggerTests
         {
             var box = PhysicsRig.Box(scene, "Gate", new Vector3(0, 0, 5), new Vector3(2, 2, 1), trigger: true);
             boxLog = box.Owner.AddComponent<TriggerLog>();
-            var kinematic = mover.StartsWith("kinematic");
-            var ball = PhysicsRig.Ball(scene, "Ball", Vector3.Zero, 0.2f, trigger: !mover.StartsWith("solid"), kinematic: kinematic, gravity: false);
+            var kinematic = mover.StartsWith("kinematic", StringComparison.Ordinal);
+            var ball = PhysicsRig.Ball(scene, "Ball", Vector3.Zero, 0.2f, trigger: !mover.StartsWith("solid", StringComparison.Ordinal), kinematic: kinematic, gravity: false);
             ballLog = ball.Owner.AddComponent<TriggerLog>();
             var driver = ball.Owner.AddComponent<StepDriver>();
             if (kinematic) driver.Move = new Vector3(0, 0, 0.1f);
@@ -231,7 +231,7 @@ public class TriggerTests
         Assert.Equal(["enter Zone"], ballLog.Events);
         Assert.Equal(["enter Ball"], boxLog.Events);
 
-        if (how.StartsWith("destroy")) return;
+        if (how.StartsWith("destroy", StringComparison.Ordinal)) return;
         if (how == "deactivate mover") ball.Owner.SetActive(true);
         else box.Enabled = true;
         host.RunFrames(3);

@@ -118,7 +118,7 @@ public class LifecycleTests
         disabled.Enabled = true;
         host.Frame();
         Assert.Equal(new[] { "create off", "create child", "start child", "start off", "frame child", "frame off" },
-            log.Where(l => !l.StartsWith("physics")));
+            log.Where(l => !l.StartsWith("physics", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SwarmRunner.Engine.Storage;
 
@@ -40,7 +41,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     }
 
     [Fact]
-    public void WriteIsVisibleToAnotherConnectionBeforeTheStoreCloses()
+    public void Write_IsVisibleToAnotherConnection_BeforeTheStoreCloses()
     {
         var path = _folder.File("save.db");
         using var writer = new SqliteKeyValueStore(path);
@@ -158,7 +159,7 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.Command, path, prefix, count.ToString() })
+        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.Command, path, prefix, count.ToString(CultureInfo.InvariantCulture) })
             start.ArgumentList.Add(arg);
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the second writer");
     }

@@ -1,7 +1,7 @@
-using SwarmRunner.Game.Level;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Level;
 
 namespace SwarmRunner.Game.Tests.Level;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using SwarmRunner.Game.Mesh;
 using SwarmRunner.Engine.Diagnostics;
+using SwarmRunner.Game.Mesh;
 using TriangleMesh = SwarmRunner.Engine.Meshes.Mesh;
 
 namespace SwarmRunner.Game.Tests.Mesh;

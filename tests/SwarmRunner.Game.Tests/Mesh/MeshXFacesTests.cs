@@ -36,7 +36,7 @@ public sealed class MeshXFacesTests
     }
 
     [Fact]
-    public void EachSubmeshChoosesQuadsOrTrianglesOnItsOwn()
+    public void EachSubmesh_ChoosesQuadsOrTrianglesOnItsOwn()
     {
         var engine = MeshBuilders.Triangles(0, 1, 2, 0, 2, 3);
         engine.SetTriangles([0, 1, 2, 2, 3, 0, 0, 3, 1], 1);

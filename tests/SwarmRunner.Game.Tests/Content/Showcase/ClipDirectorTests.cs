@@ -29,7 +29,7 @@ public sealed class ClipDirectorTests
     }
 
     [Fact]
-    public void Cycling_plays_every_clip_in_turn_even_past_the_final_death()
+    public void Cycling_PlaysEveryClipInTurn_EvenPastTheFinalDeath()
     {
         var (host, animator, _) = Rig(held: null);
         var seen = new List<string>();
@@ -51,7 +51,7 @@ public sealed class ClipDirectorTests
     [InlineData("Death", 0f)]
     [InlineData("Idle", 0f)]
     [InlineData("Slide", 1f)]
-    public void A_held_clip_is_returned_to_whenever_it_ends_and_sets_the_pace(string clip, float pace)
+    public void HeldClip_IsReturnedToWheneverItEnds_AndSetsThePace(string clip, float pace)
     {
         var (host, animator, mover) = Rig(held: clip);
         var inClip = 0;

@@ -15,7 +15,7 @@ using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 public sealed class PartBodyTests
 {
     [Fact]
-    public void Merging_keeps_a_vertex_unless_an_accepted_one_is_strictly_closer_than_the_limit()
+    public void Merging_KeepsAVertex_UnlessAnAcceptedOneIsStrictlyCloserThanTheLimit()
     {
         Vector3[] vertices =
         [
@@ -31,7 +31,7 @@ public sealed class PartBodyTests
     }
 
     [Fact]
-    public void Merging_the_runner_leaves_no_two_parts_closer_than_the_limit()
+    public void Merging_TheRunner_LeavesNoTwoPartsCloserThanTheLimit()
     {
         var vertices = RunnerAssets.Shared.Mesh.Vertices;
         var accepted = MergedVertices.Accept(vertices);
@@ -47,7 +47,7 @@ public sealed class PartBodyTests
     }
 
     [Fact]
-    public void Parts_sit_on_the_accepted_vertices_of_the_current_pose_and_follow_the_runner()
+    public void Parts_SitOnTheAcceptedVerticesOfTheCurrentPose_AndFollowTheRunner()
     {
         var host = new HeadlessHost();
         SceneObject runner = null!;
@@ -92,7 +92,7 @@ public sealed class PartBodyTests
     }
 
     [Fact]
-    public void Baking_and_placing_allocate_nothing()
+    public void BakingAndPlacing_AllocateNothing()
     {
         var host = new HeadlessHost();
         SkinnedMesh skin = null!;
