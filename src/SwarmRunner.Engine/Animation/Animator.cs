@@ -17,7 +17,8 @@ namespace SwarmRunner.Engine.Animation;
 /// never heard twice across a cross-fade.</para>
 /// <para>Mistakes are written to <see cref="Diagnostics.DebugLog"/> once per controller and name, and otherwise
 /// ignored, so a typo shows in the log without stopping the game: an event fired on an object with no receiver at
-/// all, and a set or reset of a parameter the controller lacks or declares with another type.</para>
+/// all, and a set or reset of a parameter the controller lacks or declares with another type. Without a
+/// controller, parameter calls do nothing and report nothing.</para>
 /// </remarks>
 public sealed partial class Animator : Component
 {
