@@ -1,6 +1,6 @@
 namespace SwarmRunner.Content.Runner;
 
-/// <summary>The triggers the game fires on the runner's animator, and the footstep methods its run clips call.</summary>
+/// <summary>The triggers the game fires on the runner's animator, and the footstep events its run clips fire.</summary>
 public static class RunnerTriggers
 {
     public const string Running = "Running";
@@ -16,9 +16,9 @@ public static class RunnerTriggers
     /// <summary>Every trigger, in the order the controller declares them.</summary>
     public static readonly string[] All = [Running, Sprint, Win, Slide, Roll, Hit1, Hit2, Death, WaveDance];
 
-    /// <summary>Method called on the model's components when the right foot lands.</summary>
+    /// <summary>Event the run clips fire to the model's receivers when the right foot lands.</summary>
     public const string RightFootEvent = "RightFoot";
 
-    /// <summary>Method called on the model's components when the left foot lands.</summary>
+    /// <summary>Event the run clips fire to the model's receivers when the left foot lands.</summary>
     public const string LeftFootEvent = "LeftFoot";
 }

@@ -41,7 +41,6 @@ internal sealed class ShowcaseHud : Component
         _swarm = runner.GetComponentInChildren<SwarmCluster>();
         if (Button is not null) Button.Clicked += OnClicked;
         _audio = Owner.AddComponent<AudioSource>();
-        _audio.PlayOnStart = false;
         _click = Scene.Resources.Load<AudioClip>(SoundLibrary.PathOf("Button"));
     }
 

@@ -137,6 +137,7 @@ public static class ShowcaseScene
         dust.Transform.LocalPosition = new Vector3(0, 0.15f, -0.3f);
         dust.Transform.LocalRotation = Transform.LookRotation(Vector3.Normalize(new Vector3(0, 0.7f, -1f)), Vector3.UnitY);
         var effect = dust.AddComponent<ParticleEffect>();
+        effect.PlayOnStart = true;
         effect.MaxParticles = 400;
         effect.RateOverTime = 60f;
         effect.StartLifetime = 0.9f;

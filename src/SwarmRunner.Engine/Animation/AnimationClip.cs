@@ -32,14 +32,17 @@ public sealed class AnimationClip
     /// <summary>The events, in time order.</summary>
     public IReadOnlyList<AnimationEvent> Events => _events;
 
-    /// <summary>Adds an event calling <paramref name="methodName"/> when playback crosses <paramref name="time"/> seconds.</summary>
+    /// <summary>Adds an event called <paramref name="name"/>, announced to the animator's
+    /// <see cref="IAnimationEventReceiver"/> components whenever playback crosses <paramref name="time"/> seconds.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The time lies outside 0..<see cref="Length"/>.</exception>
-    public AnimationClip AddEvent(float time, string methodName)
+    /// <exception cref="ArgumentException">The name is null or empty.</exception>
+    public AnimationClip AddEvent(float time, string name)
     {
+        ArgumentException.ThrowIfNullOrEmpty(name);
         if (time < 0f || time > Length)
-            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event {methodName} lies outside clip {Name} of {Length} s.");
+            throw new ArgumentOutOfRangeException(nameof(time), time, $"Event {name} lies outside clip {Name} of {Length} s.");
         var at = _events.FindIndex(e => e.Time > time);
-        _events.Insert(at < 0 ? _events.Count : at, new AnimationEvent(time, methodName));
+        _events.Insert(at < 0 ? _events.Count : at, new AnimationEvent(time, name));
         return this;
     }
 

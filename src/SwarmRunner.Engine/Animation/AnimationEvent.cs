@@ -1,5 +1,5 @@
 namespace SwarmRunner.Engine.Animation;
 
-/// <summary>A call made when playback of a clip crosses <paramref name="Time"/> seconds: the instance method
-/// <paramref name="MethodName"/>, without arguments, on the components of the animator's object.</summary>
-public readonly record struct AnimationEvent(float Time, string MethodName);
+/// <summary>A moment of a clip, <paramref name="Time"/> seconds into it, that playback announces by
+/// <paramref name="Name"/> to the <see cref="IAnimationEventReceiver"/> components of the animator's object.</summary>
+public readonly record struct AnimationEvent(float Time, string Name);

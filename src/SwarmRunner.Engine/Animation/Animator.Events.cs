@@ -1,14 +1,11 @@
-using System.Collections.Concurrent;
-using System.Reflection;
+using SwarmRunner.Engine.Diagnostics;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Engine.Animation;
 
 public sealed partial class Animator
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> MethodCache = new();
-
-    private readonly Dictionary<string, (Component Target, Action Call)[]> _receivers = new();
+    private Component[] _receivers = [];
     private int _receiversForComponentCount = -1;
 
     private void FireEvents(AnimationClip clip, double from, double to, bool includeFrom)
@@ -20,7 +17,7 @@ public sealed partial class Animator
         {
             var e = events[i];
             var times = clip.IsLooping ? Crossings(e.Time, length, from, to, includeFrom) : (Crosses(e.Time, from, to, includeFrom) ? 1 : 0);
-            for (var k = 0; k < times; k++) Dispatch(e.MethodName);
+            for (var k = 0; k < times; k++) Dispatch(e);
         }
     }
 
@@ -34,44 +31,51 @@ public sealed partial class Animator
         return Math.Max(0, (int)(last - first + 1));
     }
 
-    private void Dispatch(string methodName)
+    private void Dispatch(AnimationEvent e)
     {
         var components = Owner.Components;
+        // Components are only ever added, so a changed count is the one sign that the receivers may have changed.
         if (components.Count != _receiversForComponentCount)
         {
-            // Components added since the last event may be new receivers.
-            _receivers.Clear();
+            _receivers = FindReceivers(components);
             _receiversForComponentCount = components.Count;
         }
-        if (!_receivers.TryGetValue(methodName, out var receivers))
+        var receivers = _receivers;
+        if (receivers.Length == 0)
         {
-            receivers = FindReceivers(components, methodName);
-            _receivers.Add(methodName, receivers);
+            ReportUnreceived(e.Name);
+            return;
         }
         for (var i = 0; i < receivers.Length; i++)
-            if (receivers[i].Target.IsActiveAndEnabled) receivers[i].Call();
+            if (receivers[i].IsActiveAndEnabled) ((IAnimationEventReceiver)receivers[i]).OnAnimationEvent(e);
     }
 
-    private static (Component, Action)[] FindReceivers(IReadOnlyList<Component> components, string methodName)
+    private static Component[] FindReceivers(IReadOnlyList<Component> components)
     {
-        var list = new List<(Component, Action)>();
-        foreach (var c in components)
-        {
-            var method = MethodCache.GetOrAdd((c.GetType(), methodName), static key => FindMethod(key.Item1, key.Item2));
-            if (method is not null) list.Add((c, (Action)Delegate.CreateDelegate(typeof(Action), c, method)));
-        }
-        return list.ToArray();
+        var found = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IAnimationEventReceiver) found++;
+        var receivers = new Component[found];
+        found = 0;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is IAnimationEventReceiver) receivers[found++] = components[i];
+        return receivers;
     }
 
-    private static MethodInfo? FindMethod(Type type, string name)
+    private void ReportUnreceived(string eventName)
     {
-        // Private methods of base classes are only visible when each class is asked on its own.
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var m = t.GetMethod(name, flags, null, Type.EmptyTypes, null);
-            if (m is not null && m.ReturnType == typeof(void)) return m;
-        }
-        return null;
+        var controller = _controller!;
+        if (!controller.FirstEventReport(eventName)) return;
+        DebugLog.Write($"Animator on {Owner.Name}: event {eventName} of controller {controller.Name} has no receiver; " +
+            $"no component of the object implements {nameof(IAnimationEventReceiver)}.");
+    }
+
+    private void ReportUnknownParameter(string name, AnimatorParameterType type, string call)
+    {
+        var controller = _controller!;
+        if (!controller.FirstParameterReport(name)) return;
+        var i = controller.FindParameter(name);
+        var why = i < 0 ? $"has no parameter {name}" : $"declares {name} as a {controller.Parameters[i].Type}, not a {type}";
+        DebugLog.Write($"Animator on {Owner.Name}: controller {controller.Name} {why}; {call} ignored it.");
     }
 }

@@ -5,14 +5,20 @@ namespace SwarmRunner.Engine.Animation;
 
 /// <summary>
 /// Plays a controller's states on a set of bones: parameters and triggers choose transitions, clips pose the
-/// bones, short cross-fades blend one state into the next, and clip events call methods on this object's
-/// components. The scene advances every active animator once a frame, after tweens. The animator owns the local
-/// position and rotation of its bones: it writes them every frame.
+/// bones, short cross-fades blend one state into the next, and clip events reach the receivers on this object. The
+/// scene advances every active animator once a frame, after tweens. The animator owns the local position and
+/// rotation of its bones: it writes them every frame.
 /// </summary>
 /// <remarks>
-/// A clip event calls every instance method of that name (public or not, no parameters, returning nothing) on the
-/// enabled components of this object, in component order; a name no component has is ignored. Events fire for the
-/// state being faded in, not for the one being faded out, so a step is never heard twice across a cross-fade.
+/// <para>Clip events go to the components of this object that implement <see cref="IAnimationEventReceiver"/>, in
+/// component order, and only to those active and enabled at that moment. A receiver is typed, not looked up by method
+/// name, so renaming a handler cannot silently cut it off; the receivers are found once and found again only after
+/// components were added. Events fire for the state being faded in, not for the one being faded out, so a step is
+/// never heard twice across a cross-fade.</para>
+/// <para>Mistakes are written to <see cref="Diagnostics.DebugLog"/> once per controller and name, and otherwise
+/// ignored, so a typo shows in the log without stopping the game: an event fired on an object with no receiver at
+/// all, and a set or reset of a parameter the controller lacks or declares with another type. Without a
+/// controller, parameter calls do nothing and report nothing.</para>
 /// </remarks>
 public sealed partial class Animator : Component
 {
@@ -40,23 +46,26 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Sets the trigger <paramref name="name"/>; it stays set until a transition uses it or it is reset.
-    /// A name the controller lacks is ignored.</summary>
-    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1);
+    /// A name the controller has no trigger of changes nothing and is reported once to the debug log.</summary>
+    public void SetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 1, nameof(SetTrigger));
 
-    /// <summary>Clears the trigger <paramref name="name"/>; a name the controller lacks is ignored.</summary>
-    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0);
+    /// <summary>Clears the trigger <paramref name="name"/>. A name the controller has no trigger of changes nothing
+    /// and is reported once to the debug log.</summary>
+    public void ResetTrigger(string name) => Set(name, AnimatorParameterType.Trigger, 0, nameof(ResetTrigger));
 
     /// <summary>Whether the trigger <paramref name="name"/> is set and not yet used.</summary>
     public bool IsTriggerSet(string name) => Get(name, AnimatorParameterType.Trigger) != 0;
 
-    /// <summary>Sets the bool <paramref name="name"/>; a name the controller lacks is ignored.</summary>
-    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0);
+    /// <summary>Sets the bool <paramref name="name"/>. A name the controller has no bool of changes nothing and is
+    /// reported once to the debug log.</summary>
+    public void SetBool(string name, bool value) => Set(name, AnimatorParameterType.Bool, value ? 1 : 0, nameof(SetBool));
 
     /// <summary>The bool <paramref name="name"/>, or false when the controller lacks it.</summary>
     public bool GetBool(string name) => Get(name, AnimatorParameterType.Bool) != 0;
 
-    /// <summary>Sets the integer <paramref name="name"/>; a name the controller lacks is ignored.</summary>
-    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Integer, value);
+    /// <summary>Sets the integer <paramref name="name"/>. A name the controller has no integer of changes nothing and
+    /// is reported once to the debug log.</summary>
+    public void SetInteger(string name, int value) => Set(name, AnimatorParameterType.Integer, value, nameof(SetInteger));
 
     /// <summary>The integer <paramref name="name"/>, or 0 when the controller lacks it.</summary>
     public int GetInteger(string name) => Get(name, AnimatorParameterType.Integer);
@@ -73,10 +82,11 @@ public sealed partial class Animator : Component
     /// <inheritdoc/>
     protected internal override void OnDestroyed() => Scene.UnregisterAnimator(this);
 
-    private void Set(string name, AnimatorParameterType type, int value)
+    private void Set(string name, AnimatorParameterType type, int value, string call)
     {
         var i = IndexOf(name, type);
         if (i >= 0) _values[i] = value;
+        else if (_controller is not null) ReportUnknownParameter(name, type, call);
     }
 
     private int Get(string name, AnimatorParameterType type)

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace SwarmRunner.Engine.Animation;
 
 /// <summary>
@@ -11,6 +13,11 @@ public sealed class AnimatorController
     private readonly List<AnimatorState> _states = new();
     private readonly Dictionary<string, AnimatorState> _stateIndex = new();
     private readonly List<AnimatorTransition> _anyState = new();
+
+    // Mistakes are reported once per controller, not once per animator or per frame; animators of one controller
+    // may run in scenes on different threads.
+    private readonly ConcurrentDictionary<string, byte> _reportedEvents = new(StringComparer.Ordinal);
+    private readonly ConcurrentDictionary<string, byte> _reportedParameters = new(StringComparer.Ordinal);
 
     /// <summary>Creates an empty controller called <paramref name="name"/>.</summary>
     public AnimatorController(string name) => Name = name;
@@ -73,6 +80,10 @@ public sealed class AnimatorController
         if (_parameters[i].Type != type) throw new ArgumentException($"Parameter {name} of {Name} is a {_parameters[i].Type}, not a {type}.", nameof(name));
         return i;
     }
+
+    internal bool FirstEventReport(string eventName) => _reportedEvents.TryAdd(eventName, 0);
+
+    internal bool FirstParameterReport(string parameterName) => _reportedParameters.TryAdd(parameterName, 0);
 
     internal void CheckOwns(AnimatorState state)
     {

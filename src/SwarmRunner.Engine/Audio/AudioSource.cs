@@ -49,8 +49,9 @@ public sealed class AudioSource : Component
     /// <summary>When set, the main voice loops until <see cref="Stop"/>; a change applies from the next <see cref="Play"/>.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>When set (the default), the source plays its clip as its start hook runs.</summary>
-    public bool PlayOnStart { get; set; } = true;
+    /// <summary>When set, the source plays its clip as its start hook runs. Off by default: a source plays only when
+    /// asked, so set it for a sound that must start with its object (music, an ambience).</summary>
+    public bool PlayOnStart { get; set; }
 
     /// <summary>True while the main voice or any one-shot of this source still sounds.</summary>
     public bool IsPlaying

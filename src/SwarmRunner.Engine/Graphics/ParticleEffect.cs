@@ -38,8 +38,9 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    /// <summary>Starts playing in the start hook.</summary>
-    public bool PlayOnStart { get; set; } = true;
+    /// <summary>When set, the effect starts playing as its start hook runs. Off by default: an effect plays only when
+    /// asked (<see cref="Play"/>), so set it for one that must run from the start (dust under a runner).</summary>
+    public bool PlayOnStart { get; set; }
 
     /// <summary>Seconds one cycle lasts; positive.</summary>
     public float Duration

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
     private List<TriggerPair> _previousPairs = new();
     private HashSet<TriggerPair> _currentSet = new();
     private HashSet<TriggerPair> _previousSet = new();
+    private readonly List<Component> _resuming = new();
 
     /// <summary>Brings a volume's pose, test shape and box up to date with its transform; true when the box moved.</summary>
     private static bool UpdateVolume(Collider v)
@@ -240,6 +241,46 @@ public sealed partial class PhysicsWorld
         }
         (_previousPairs, _currentPairs) = (_currentPairs, _previousPairs);
         (_previousSet, _currentSet) = (_currentSet, _previousSet);
+        if (_resuming.Count > 0) TellResumedOfTheirContacts();
+    }
+
+    /// <summary>
+    /// Queues a trigger receiver enabled again to be told, at the end of the next step, of the contacts of its object
+    /// that still overlap; until then it hears none. Does nothing when no collider of its object is in a world: it has
+    /// no contacts to be told of, and new ones reach it as usual.
+    /// </summary>
+    internal static void ResumeContacts(Component receiver)
+    {
+        if (receiver.ContactsResuming) return;
+        var components = receiver.Owner.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { World: { } world }) continue;
+            receiver.ContactsResuming = true;
+            world._resuming.Add(receiver);
+            return;
+        }
+    }
+
+    /// <summary>Raises enter on each queued receiver for every live pair of its object. Receivers a hook queues
+    /// meanwhile wait for the next step.</summary>
+    private void TellResumedOfTheirContacts()
+    {
+        var count = _resuming.Count;
+        for (var r = 0; r < count; r++)
+        {
+            var c = _resuming[r];
+            c.ContactsResuming = false;
+            var owner = c.Owner;
+            for (var i = 0; i < _previousPairs.Count && c.IsActiveAndEnabled; i++)
+            {
+                var p = _previousPairs[i];
+                if (!IsLive(p.Mover) || !IsLive(p.Volume)) continue;
+                if (p.Mover.Owner == owner) c.OnTriggerEnter(p.Volume);
+                if (p.Volume.Owner == owner && c.IsActiveAndEnabled) c.OnTriggerEnter(p.Mover);
+            }
+        }
+        _resuming.RemoveRange(0, count);
     }
 
     private bool IsLive(Collider c) => c.World == this && c.Role != ColliderRole.None && c.IsActiveAndEnabled;

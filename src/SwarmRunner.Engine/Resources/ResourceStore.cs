@@ -6,7 +6,8 @@ namespace SwarmRunner.Engine.Resources;
 /// </summary>
 public sealed class ResourceStore
 {
-    /// <summary>The text of the failure raised for a path with nothing registered under it.</summary>
+    /// <summary>The fixed text that ends the message of the failure raised for a path with nothing registered under
+    /// it; the message is the path immediately followed by this text.</summary>
     public const string MissingMessage = "...no file found - please check the configuration";
 
     private readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
@@ -29,24 +30,21 @@ public sealed class ResourceStore
     public bool Contains(string path) => _entries.ContainsKey(path);
 
     /// <summary>
-    /// The resource at <paramref name="path"/>. Raises <see cref="FileNotFoundException"/> when nothing is registered
-    /// there, and <see cref="InvalidCastException"/> when it is not a <typeparamref name="T"/>.
+    /// The resource at <paramref name="path"/>, of any type: templates, clips, sprites and text all fail alike.
     /// </summary>
+    /// <exception cref="FileNotFoundException">Nothing is registered at the path. Its
+    /// <see cref="FileNotFoundException.FileName"/> is the path, and its message the path immediately followed by
+    /// <see cref="MissingMessage"/>, so the log names what is missing.</exception>
+    /// <exception cref="InvalidCastException">The resource there is not a <typeparamref name="T"/>.</exception>
+    /// <exception cref="InvalidOperationException">The factory registered there built nothing.</exception>
     public T Load<T>(string path) where T : class
     {
         if (!_entries.TryGetValue(path, out var entry))
-            throw new FileNotFoundException(MissingMessage, path);
+            throw new FileNotFoundException(path + MissingMessage, path);
         entry.Value ??= entry.Factory!()
             ?? throw new InvalidOperationException($"The factory registered at \"{path}\" built nothing.");
         return entry.Value as T
             ?? throw new InvalidCastException($"The resource at \"{path}\" is a {entry.Type.Name}, not a {typeof(T).Name}.");
-    }
-
-    /// <summary>As <see cref="Load{T}"/>, but the failure's message starts with the path itself (used for audio clips).</summary>
-    public T LoadNamed<T>(string path) where T : class
-    {
-        if (!_entries.ContainsKey(path)) throw new FileNotFoundException(path + MissingMessage, path);
-        return Load<T>(path);
     }
 
     /// <summary>Lets a factory-built resource go; the next load builds it again.</summary>

@@ -18,6 +18,9 @@ public abstract class Component
     internal bool StartQueued;
     internal HookMask Hooks;
 
+    // Set from being enabled again until the physics step that tells it of its contacts; hears none meanwhile.
+    internal bool ContactsResuming;
+
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
@@ -27,7 +30,14 @@ public abstract class Component
     /// <summary>The scene the owner lives in, and through it the clock, scheduler and other services.</summary>
     public Scene Scene => Owner.Scene;
 
-    /// <summary>A disabled component gets no hooks; its tweens and delayed calls keep running.</summary>
+    /// <summary>
+    /// A disabled component gets no hooks; its tweens and delayed calls keep running. Its contacts stop too: while
+    /// disabled it gets no <see cref="OnTriggerEnter"/> or <see cref="OnTriggerExit"/>, and disabling it ends its
+    /// contacts silently, as disabling a collider does. Enabled again, it is told at the next physics step, by an
+    /// enter, of every contact of its object still overlapping then (including one it had heard of before), and from
+    /// then on of their exits; a contact that ended while it was disabled raises nothing. So every exit it gets
+    /// follows an enter it got for the same contact.
+    /// </summary>
     public bool Enabled
     {
         get => _enabled;
@@ -35,7 +45,9 @@ public abstract class Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (value && _owner is not null) _owner.Scene.QueueStartIfReady(this);
+            if (!value || _owner is null) return;
+            _owner.Scene.QueueStartIfReady(this);
+            if ((Hooks & HookMask.Trigger) != 0 && Created) PhysicsWorld.ResumeContacts(this);
         }
     }
 

@@ -119,27 +119,28 @@ public sealed class SceneObject
     /// <inheritdoc/>
     public override string ToString() => Name;
 
-    /// <summary>Calls the trigger-enter hook of every created, enabled component of this object.</summary>
-    public void DispatchTriggerEnter(Physics.Collider other)
+    // Only the physics world raises contacts, so that what a component hears always matches the world's pairs.
+    internal void DispatchTriggerEnter(Physics.Collider other)
     {
         if (IsDestroyed || !ActiveInHierarchy) return;
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if ((c.Hooks & HookMask.Trigger) != 0 && c.Created && c.Enabled) c.OnTriggerEnter(other);
+            if (HearsContacts(c)) c.OnTriggerEnter(other);
         }
     }
 
-    /// <summary>Calls the trigger-exit hook of every created, enabled component of this object.</summary>
-    public void DispatchTriggerExit(Physics.Collider other)
+    internal void DispatchTriggerExit(Physics.Collider other)
     {
         if (IsDestroyed || !ActiveInHierarchy) return;
         for (var i = 0; i < _components.Count; i++)
         {
             var c = _components[i];
-            if ((c.Hooks & HookMask.Trigger) != 0 && c.Created && c.Enabled) c.OnTriggerExit(other);
+            if (HearsContacts(c)) c.OnTriggerExit(other);
         }
     }
+
+    private static bool HearsContacts(Component c) => (c.Hooks & HookMask.Trigger) != 0 && c.Created && c.Enabled && !c.ContactsResuming;
 
     internal void MarkGone() => ActiveInHierarchy = false;
 

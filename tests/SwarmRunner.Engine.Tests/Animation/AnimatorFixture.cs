@@ -5,27 +5,28 @@ using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Engine.Tests.Animation;
 
-/// <summary>Counts the footstep-like events a clip sends to the animator's object.</summary>
-public sealed class StepCounter : Component
+/// <summary>Records the footstep-like events a clip sends to the animator's object.</summary>
+public sealed class StepCounter : Component, IAnimationEventReceiver
 {
+    public const string Step = "Step";
+    public const string Land = "Land";
+
     public List<(string Name, float Time)> Calls { get; } = new();
 
-    public void Step() => Calls.Add((nameof(Step), Scene.Clock.Time));
-
-    // Events reach non-public methods too.
-    private void Land() => Calls.Add((nameof(Land), Scene.Clock.Time));
+    public void OnAnimationEvent(AnimationEvent animationEvent) => Calls.Add((animationEvent.Name, Scene.Clock.Time));
 }
 
-/// <summary>A one-bone animator in a headless scene; each clip turns the bone about y to its own fixed angle.</summary>
+/// <summary>A one-bone animator in a headless scene, with a <see cref="StepCounter"/> beside it unless asked not to;
+/// each clip turns the bone about y to its own fixed angle.</summary>
 public sealed class AnimatorFixture
 {
-    public AnimatorFixture(AnimatorController controller)
+    public AnimatorFixture(AnimatorController controller, bool withCounter = true)
     {
         Host = new HeadlessHost();
         Host.Load(s =>
         {
             var obj = s.CreateObject("Animated");
-            Counter = obj.AddComponent<StepCounter>();
+            if (withCounter) Counter = obj.AddComponent<StepCounter>();
             Animator = obj.AddComponent<Animator>();
             Animator.Controller = controller;
         });

@@ -4,7 +4,7 @@ namespace SwarmRunner.Engine.Tests.Animation;
 
 public class AnimatorPlaybackTests
 {
-    private static AnimatorController Stepping(AnimationClip clip)
+    internal static AnimatorController Stepping(AnimationClip clip)
     {
         var c = new AnimatorController("Test");
         c.AddState("Idle", AnimatorFixture.Hold("Idle", 0));
@@ -15,7 +15,7 @@ public class AnimatorPlaybackTests
     [Fact]
     public void ClipEvent_FiresOncePerLoop_WhenPlaybackCrossesItsTime()
     {
-        var clip = AnimatorFixture.Spin("Walk").AddEvent(0.25f, nameof(StepCounter.Step));
+        var clip = AnimatorFixture.Spin("Walk").AddEvent(0.25f, StepCounter.Step);
         var f = new AnimatorFixture(Stepping(clip));
         f.Animator.Play("Walk");
 
@@ -30,7 +30,7 @@ public class AnimatorPlaybackTests
     [Fact]
     public void ClipEvent_LongStep_FiresForEveryLoopItSpans()
     {
-        var clip = AnimatorFixture.Spin("Walk").AddEvent(0.25f, nameof(StepCounter.Step));
+        var clip = AnimatorFixture.Spin("Walk").AddEvent(0.25f, StepCounter.Step);
         var f = new AnimatorFixture(Stepping(clip));
         f.Animator.Play("Walk");
 
@@ -40,26 +40,11 @@ public class AnimatorPlaybackTests
     }
 
     [Fact]
-    public void ClipEvents_ReachNonPublicMethods_ButNotDisabledComponents()
-    {
-        var clip = AnimatorFixture.Spin("Walk").AddEvent(0f, "Land").AddEvent(0.5f, nameof(StepCounter.Step));
-        var f = new AnimatorFixture(Stepping(clip));
-        f.Animator.Play("Walk");
-
-        f.Host.RunSeconds(0.75f);
-        Assert.Equal(new[] { "Land", "Step" }, f.Counter.Calls.Select(c => c.Name));
-
-        f.Counter.Enabled = false;
-        f.Host.RunSeconds(1f);
-        Assert.Equal(2, f.Counter.Calls.Count);
-    }
-
-    [Fact]
     public void Play_AtANormalisedTime_StartsThere()
     {
         var clip = AnimatorFixture.Spin("Walk", length: 2f)
-            .AddEvent(0.5f, nameof(StepCounter.Step))
-            .AddEvent(1.5f, "Land");
+            .AddEvent(0.5f, StepCounter.Step)
+            .AddEvent(1.5f, StepCounter.Land);
         var f = new AnimatorFixture(Stepping(clip));
         f.Host.Frame();
 
@@ -71,7 +56,7 @@ public class AnimatorPlaybackTests
 
         f.Host.RunSeconds(0.55f);
         // The event before the start point is skipped; the one after it fires.
-        Assert.Equal(new[] { "Land" }, f.Counter.Calls.Select(c => c.Name));
+        Assert.Equal(new[] { StepCounter.Land }, f.Counter.Calls.Select(c => c.Name));
     }
 
     [Fact]
@@ -100,7 +85,7 @@ public class AnimatorPlaybackTests
     [Fact]
     public void DestroyedAnimator_IsNoLongerAdvanced()
     {
-        var f = new AnimatorFixture(Stepping(AnimatorFixture.Spin("Walk").AddEvent(0.5f, nameof(StepCounter.Step))));
+        var f = new AnimatorFixture(Stepping(AnimatorFixture.Spin("Walk").AddEvent(0.5f, StepCounter.Step)));
         f.Animator.Play("Walk");
         f.Host.Scene.Destroy(f.Animator.Owner);
         f.Host.RunSeconds(2f);

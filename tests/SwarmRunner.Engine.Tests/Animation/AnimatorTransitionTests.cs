@@ -1,4 +1,5 @@
 using SwarmRunner.Engine.Animation;
+using SwarmRunner.Engine.Diagnostics;
 
 namespace SwarmRunner.Engine.Tests.Animation;
 
@@ -98,6 +99,44 @@ public class AnimatorTransitionTests
         Assert.False(f.Animator.GetBool("Nope"));
         Assert.True(f.Animator.GetBool("Grounded"));
         Assert.Equal(0, f.Animator.GetInteger("Grounded"));
+    }
+
+    public static TheoryData<string, Action<Animator>, string> MisnamedParameterCalls => new()
+    {
+        { "SetTrigger of an undeclared name", a => a.SetTrigger("Jmup"), "has no parameter Jmup; SetTrigger" },
+        { "ResetTrigger of an undeclared name", a => a.ResetTrigger("Jmup"), "has no parameter Jmup; ResetTrigger" },
+        { "SetTrigger of a bool", a => a.SetTrigger("Grounded"), "declares Grounded as a Bool, not a Trigger; SetTrigger" },
+        { "SetBool of a trigger", a => a.SetBool("Jump", true), "declares Jump as a Trigger, not a Bool; SetBool" },
+        { "SetInteger of an undeclared name", a => a.SetInteger("Lives", 3), "has no parameter Lives; SetInteger" },
+    };
+
+    [Theory]
+    [MemberData(nameof(MisnamedParameterCalls))]
+    public void MisnamedParameter_IsReportedOncePerController_AndChangesNothing(string call, Action<Animator> misnamed, string expected)
+    {
+        var controller = IdleAndJump();
+        var lines = new List<string>();
+        var animators = new List<AnimatorFixture> { new(controller), new(controller) };
+        using (DebugLog.Capture(lines.Add))
+        {
+            foreach (var f in animators)
+            {
+                misnamed(f.Animator);
+                misnamed(f.Animator);
+                f.Host.RunFrames(2);
+            }
+            // Well-named calls are never reported.
+            animators[0].Animator.SetTrigger("Jump");
+            animators[0].Animator.ResetTrigger("Jump");
+            animators[0].Animator.SetBool("Grounded", true);
+        }
+
+        var line = Assert.Single(lines);
+        Assert.Contains(expected, line, StringComparison.Ordinal);
+        Assert.Contains("controller Test", line, StringComparison.Ordinal);
+        Assert.All(animators, f => Assert.Equal("Idle", f.Animator.CurrentStateName));
+        Assert.All(animators, f => Assert.True(f.Animator.GetBool("Grounded"), call));
+        Assert.All(animators, f => Assert.Equal(0, f.Animator.GetInteger("Level")));
     }
 
     [Fact]

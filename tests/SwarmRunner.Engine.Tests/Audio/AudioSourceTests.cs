@@ -181,14 +181,15 @@ public sealed class AudioSourceTests
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]
-    public void PlayOnStart_PlaysTheClipAtStart(bool playOnStart, int expectedPlays)
+    [InlineData(null, 0)]
+    public void PlayOnStart_PlaysTheClipAtStart_OnlyWhenSet(bool? playOnStart, int expectedPlays)
     {
         var host = new Hosting.HeadlessHost();
         host.Load(scene =>
         {
             var source = scene.CreateObject("Camera").AddComponent<AudioSource>();
             source.Clip = AudioTestScene.Clip("Music", 20);
-            source.PlayOnStart = playOnStart;
+            if (playOnStart is { } set) source.PlayOnStart = set;
         });
         Assert.Empty(host.Audio.Plays);
 
@@ -201,7 +202,7 @@ public sealed class AudioSourceTests
     public void PlayOnStart_WithoutClip_PlaysNothing()
     {
         var host = new Hosting.HeadlessHost();
-        host.Load(scene => scene.CreateObject("Manager").AddComponent<AudioSource>());
+        host.Load(scene => scene.CreateObject("Manager").AddComponent<AudioSource>().PlayOnStart = true);
 
         host.RunFrames(2);
 

@@ -11,7 +11,6 @@ internal sealed class AudioTestScene
         Host.Load(scene =>
         {
             Source = scene.CreateObject("Speaker").AddComponent<AudioSource>();
-            Source.PlayOnStart = false;
             setup?.Invoke(Source);
         });
     }

@@ -28,6 +28,7 @@ public class ParticleEffectTests
     {
         var (host, effect) = Make(e =>
         {
+            e.PlayOnStart = true;
             e.MaxParticles = pool;
             e.BurstCount = burst;
             e.RateOverTime = 0;
@@ -48,11 +49,32 @@ public class ParticleEffectTests
         Assert.False(effect.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void PlayOnStart_OffUnlessSet_DecidesWhetherTheEffectRunsFromTheStart(bool? playOnStart, bool plays)
+    {
+        var (host, effect) = Make(e =>
+        {
+            if (playOnStart is { } set) e.PlayOnStart = set;
+            e.BurstCount = 5;
+            e.RateOverTime = 60;
+        });
+
+        host.RunSeconds(0.5f);
+
+        Assert.Equal(plays, effect.IsPlaying);
+        if (plays) Assert.InRange(effect.ParticleCount, 30, 40);
+        else Assert.Equal(0, effect.ParticleCount);
+    }
+
     [Fact]
     public void EmissionSwitch_StopsNewParticles_WhileTheOldOnesLiveOn()
     {
         var (host, effect) = Make(e =>
         {
+            e.PlayOnStart = true;
             e.RateOverTime = 60;
             e.StartLifetime = 10;
         });
@@ -76,7 +98,6 @@ public class ParticleEffectTests
     {
         var (host, effect) = Make(e =>
         {
-            e.PlayOnStart = false;
             e.ConeAngle = 20;
             e.StartSpeed = 4;
             e.StartLifetime = 1;

@@ -1,3 +1,4 @@
+using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Resources;
 using SwarmRunner.Engine.Scenes;
 
@@ -5,15 +6,25 @@ namespace SwarmRunner.Engine.Tests.Resources;
 
 public class ResourceStoreTests
 {
-    [Fact]
-    public void MissingPath_RaisesFileNotFound_WithTheConfigurationMessage()
+    public static TheoryData<string, Func<ResourceStore, string, object>> MissingLoads => new()
+    {
+        { "Prefabs/Player/Player", (store, path) => store.Load<Template>(path) },
+        { "Audio/Pop", (store, path) => store.Load<AudioClip>(path) },
+        { "Util/EnemyNames", (store, path) => store.Load<string>(path) },
+    };
+
+    [Theory]
+    [MemberData(nameof(MissingLoads))]
+    public void Load_MissingPath_RaisesFileNotFoundNamingThePath_ForEveryType(string path, Func<ResourceStore, string, object> load)
     {
         var store = new ResourceStore();
-        var plain = Assert.Throws<FileNotFoundException>(() => store.Load<Template>("Prefabs/Player/Player"));
-        Assert.Equal("...no file found - please check the configuration", plain.Message);
+        store.Register("Audio/Po", "a path that only starts like the one asked for");
 
-        var named = Assert.Throws<FileNotFoundException>(() => store.LoadNamed<string>("Audio/Pop"));
-        Assert.Equal("Audio/Pop...no file found - please check the configuration", named.Message);
+        var missing = Assert.Throws<FileNotFoundException>(() => load(store, path));
+
+        Assert.Equal(path + "...no file found - please check the configuration", missing.Message);
+        Assert.Equal(path, missing.FileName);
+        Assert.EndsWith(ResourceStore.MissingMessage, missing.Message, StringComparison.Ordinal);
     }
 
     [Fact]

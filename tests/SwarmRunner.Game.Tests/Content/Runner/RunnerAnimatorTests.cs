@@ -131,14 +131,14 @@ public class RunnerAnimatorTests
         Assert.Equal(2, clip.Events.Count);
         foreach (var e in clip.Events)
         {
-            var (landing, other) = e.MethodName == RunnerTriggers.RightFootEvent
+            var (landing, other) = e.Name == RunnerTriggers.RightFootEvent
                 ? (RunnerBones.FootR, RunnerBones.FootL)
                 : (RunnerBones.FootL, RunnerBones.FootR);
             // Just before the event the foot is still coming down; just after it carries the body.
             rig.Pose(state, (e.Time - 0.04f) / clip.Length);
-            Assert.True(rig.FootHeight(landing) > rig.FootHeight(other), $"{e.MethodName} fires before the foot comes down");
+            Assert.True(rig.FootHeight(landing) > rig.FootHeight(other), $"{e.Name} fires before the foot comes down");
             rig.Pose(state, (e.Time + 0.04f) / clip.Length);
-            Assert.True(rig.FootHeight(landing) < rig.FootHeight(other), $"{e.MethodName} fires after the foot has landed");
+            Assert.True(rig.FootHeight(landing) < rig.FootHeight(other), $"{e.Name} fires after the foot has landed");
             Assert.InRange(rig.FootHeight(landing), RunnerBones.AnkleHeight - 0.01f, RunnerBones.AnkleHeight + 0.01f);
         }
     }

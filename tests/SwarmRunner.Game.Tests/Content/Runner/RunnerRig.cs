@@ -7,14 +7,17 @@ using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Game.Tests.Content.Runner;
 
-/// <summary>Records the footstep calls the run clips make on the model object.</summary>
-public sealed class FootstepRecorder : Component
+/// <summary>Records the footstep events the run clips send to the model object.</summary>
+public sealed class FootstepRecorder : Component, IAnimationEventReceiver
 {
     public List<(string Foot, float Time)> Steps { get; } = new();
 
-    public void RightFoot() => Steps.Add(("Right", Scene.Clock.Time));
-
-    public void LeftFoot() => Steps.Add(("Left", Scene.Clock.Time));
+    public void OnAnimationEvent(AnimationEvent animationEvent) => Steps.Add((animationEvent.Name switch
+    {
+        RunnerTriggers.RightFootEvent => "Right",
+        RunnerTriggers.LeftFootEvent => "Left",
+        _ => animationEvent.Name,
+    }, Scene.Clock.Time));
 }
 
 /// <summary>A runner model under a root object in a headless scene, with helpers to bake and merge its vertices.</summary>

@@ -12,7 +12,7 @@ internal static class SoundsFixture
 
     public static ResourceStore Store => LazyStore.Value;
 
-    public static AudioClip Clip(string name) => Store.LoadNamed<AudioClip>(SoundLibrary.PathOf(name));
+    public static AudioClip Clip(string name) => Store.Load<AudioClip>(SoundLibrary.PathOf(name));
 
     public static TheoryData<string> AllNames => new(SoundLibrary.Names);
 

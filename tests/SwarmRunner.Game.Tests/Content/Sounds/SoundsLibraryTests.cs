@@ -22,7 +22,7 @@ public sealed class SoundsLibraryTests
 
         foreach (var name in GameSoundNames.Append("Music").Append("Slide"))
         {
-            var clip = store.LoadNamed<AudioClip>("Audio/" + name);
+            var clip = store.Load<AudioClip>("Audio/" + name);
             Assert.Equal(name, clip.Name);
         }
         Assert.Equal(GameSoundNames.Length + 2, clips.Count);
@@ -33,8 +33,10 @@ public sealed class SoundsLibraryTests
     [Fact]
     public void MissingSound_FailsWithThePathInItsMessage()
     {
-        var ex = Assert.Throws<FileNotFoundException>(() => SoundsFixture.Store.LoadNamed<AudioClip>("Audio/Jump"));
+        var ex = Assert.Throws<FileNotFoundException>(() => SoundsFixture.Store.Load<AudioClip>("Audio/Jump"));
         Assert.StartsWith("Audio/Jump", ex.Message);
+        Assert.EndsWith(ResourceStore.MissingMessage, ex.Message);
+        Assert.Equal("Audio/Jump", ex.FileName);
     }
 
     [Theory]
