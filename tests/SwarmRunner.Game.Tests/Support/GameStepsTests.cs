@@ -1,6 +1,5 @@
 using System.Numerics;
 using SwarmRunner.Engine.Audio;
-using SwarmRunner.Engine.Scenes;
 using Xunit.Sdk;
 
 namespace SwarmRunner.Game.Tests.Support;
