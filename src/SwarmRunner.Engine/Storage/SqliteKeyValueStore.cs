@@ -34,8 +34,8 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     /// <exception cref="StoreUnavailableException">
     /// The store can neither be opened nor moved aside and replaced: its folder cannot be made, the file cannot be read
     /// or written (no access, read-only folder, a folder at the path), the lock for moving it aside cannot be taken, or
-    /// another process held it longer than <see cref="BusyTimeout"/>. The message names the file and the reason; the
-    /// file is left as it was.
+    /// another process held it longer than <see cref="BusyTimeout"/>. The message names the file and the reason; no
+    /// byte of the file has been changed.
     /// </exception>
     public SqliteKeyValueStore(string path, TextWriter? errors = null)
     {
