@@ -1,66 +1,116 @@
+using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SwarmRunner.Engine.Storage;
 
 public sealed partial class SqliteKeyValueStore
 {
-    private const int SqliteCorrupt = 11;
-    private const int SqliteNotADatabase = 26;
+    private const string TableShape = "entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)";
 
-    // Returns an open connection on a sound file, or null and the reason when the file is damaged.
-    // Every other failure (no access, locked longer than the timeout) is thrown: it says nothing about the file's bytes.
-    private static (SqliteConnection? Connection, string Damage) TryOpen(string path)
+    // Whatever SQLite keeps beside a database belongs to it: a store started at the path must never replay it.
+    private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
+
+    // Nothing is changed before the check has passed, so a file that is not a sound store keeps every byte.
+    // Moving aside is serialised between processes, and the check is repeated under the lock: by then another
+    // process may already have moved the damaged file aside and started a fresh store, which must be kept.
+    private static (SqliteConnection Connection, string? DamagedCopy) Open(string path, TextWriter errors)
     {
-        var connection = new SqliteConnection(new SqliteConnectionStringBuilder
+        MakeFolder(path);
+        if (Check(path) is null) return (OpenForWriting(path), null);
+
+        using var moveLock = TakeMoveLock(path);
+        if (Check(path) is not { } damage) return (OpenForWriting(path), null);
+        var copy = MoveAside(path, damage);
+        errors.WriteLine(
+            $"The saved data file '{path}' is damaged ({damage}); it was moved to '{copy}' and a fresh one was started.");
+        return (OpenForWriting(path), copy);
+    }
+
+    private static void MakeFolder(string path)
+    {
+        var folder = Path.GetDirectoryName(path);
+        if (string.IsNullOrEmpty(folder)) return;
+        try
         {
-            DataSource = path,
-            Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = false,
-            DefaultTimeout = (int)BusyTimeout.TotalSeconds,
-        }.ToString());
+            Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unavailable(path, "its folder could not be made", e);
+        }
+    }
+
+    private static SqliteConnection OpenForWriting(string path)
+    {
+        var connection = new SqliteConnection(ConnectionString(path, SqliteOpenMode.ReadWriteCreate));
         try
         {
             connection.Open();
             Execute(connection, $"PRAGMA busy_timeout = {(int)BusyTimeout.TotalMilliseconds}");
             Execute(connection, "PRAGMA journal_mode = WAL");
             Execute(connection, "PRAGMA synchronous = FULL");
-            var check = Scalar(connection, "PRAGMA quick_check") as string;
-            if (check != "ok") return Fail(connection, $"integrity check: {check}");
-            Execute(connection, "CREATE TABLE IF NOT EXISTS entries (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value)");
-            var shape = SchemaFault(connection);
-            return shape is null ? (connection, "") : Fail(connection, shape);
+            Execute(connection, "CREATE TABLE IF NOT EXISTS " + TableShape);
+            return connection;
         }
-        catch (SqliteException e) when (e.SqliteErrorCode is SqliteCorrupt or SqliteNotADatabase)
-        {
-            return Fail(connection, e.Message);
-        }
-        catch
+        catch (SqliteException e)
         {
             connection.Dispose();
-            throw;
+            throw Unavailable(path, "it could not be opened for writing", e);
         }
     }
 
-    private static (SqliteConnection?, string) Fail(SqliteConnection connection, string damage)
+    private static StoreMoveLock TakeMoveLock(string path)
     {
-        connection.Dispose();
-        return (null, damage);
+        var lockPath = path + StoreMoveLock.Suffix;
+        try
+        {
+            return StoreMoveLock.Take(lockPath, BusyTimeout);
+        }
+        catch (SqliteException e)
+        {
+            throw Unavailable(path, $"it is not a sound store, and the lock '{lockPath}' for moving it aside could not be taken", e);
+        }
     }
 
-    // The table may predate us or belong to something else; upserts need exactly a primary key on "key".
-    private static string? SchemaFault(SqliteConnection connection)
+    private static string MoveAside(string path, string damage)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, pk FROM pragma_table_info('entries')";
-        using var reader = command.ExecuteReader();
-        var columns = new Dictionary<string, long>(StringComparer.OrdinalIgnoreCase);
-        while (reader.Read()) columns[reader.GetString(0)] = reader.GetInt64(1);
-        if (!columns.TryGetValue("key", out var keyPk) || keyPk != 1 || columns.Values.Count(pk => pk != 0) != 1)
-            return "table 'entries' has no primary key 'key'";
-        if (!columns.ContainsKey("kind") || !columns.ContainsKey("value"))
-            return "table 'entries' lacks the columns 'kind' and 'value'";
-        return null;
+        try
+        {
+            var target = FreeCopyName(path);
+            // Companions first: until the file itself goes, anyone else still finds it damaged and waits for the lock.
+            foreach (var suffix in CompanionSuffixes)
+                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
+            File.Move(path, target);
+            return target;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw Unavailable(path, $"it is damaged ({damage}) and could not be moved aside", e);
+        }
     }
+
+    // An earlier damaged copy is never overwritten, not even one from the same second.
+    private static string FreeCopyName(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
+        for (var attempt = 0; ; attempt++)
+        {
+            var target = $"{path}.damaged-{stamp}{(attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture))}";
+            if (!Path.Exists(target) && Array.TrueForAll(CompanionSuffixes, suffix => !Path.Exists(target + suffix)))
+                return target;
+        }
+    }
+
+    private static string ConnectionString(string path, SqliteOpenMode mode) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = mode,
+        Pooling = false,
+        DefaultTimeout = (int)BusyTimeout.TotalSeconds,
+    }.ToString();
+
+    private static StoreUnavailableException Unavailable(string path, string reason, Exception cause) =>
+        new(path, $"{reason} ({cause.Message})", cause);
 
     private static void Execute(SqliteConnection connection, string sql)
     {

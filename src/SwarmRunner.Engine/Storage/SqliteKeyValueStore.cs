@@ -1,4 +1,3 @@
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 
 namespace SwarmRunner.Engine.Storage;
@@ -9,9 +8,13 @@ namespace SwarmRunner.Engine.Storage;
 /// <remarks>
 /// Several processes (or instances) may share the file: writers wait for each other up to
 /// <see cref="BusyTimeout"/> instead of failing, and SQLite's locking keeps the file whole.
-/// A file that is not a usable store (not SQLite, corrupt, or a table of another shape) is renamed to
-/// <c>&lt;file&gt;.damaged-&lt;UTC time&gt;</c> with its bytes intact, a message goes to the error writer, and a fresh
-/// store is started; an earlier damaged copy is never overwritten. Instances are safe to use from several threads.
+/// A file is first checked without being changed. One that is not a usable store (not SQLite, corrupt, or a database
+/// whose <c>entries</c> table is not exactly the store's, or that has other tables and no <c>entries</c>) is renamed,
+/// with its <c>-wal</c>, <c>-shm</c> and <c>-journal</c> files, to <c>&lt;file&gt;.damaged-&lt;UTC time&gt;</c> with its
+/// bytes intact; a message goes to the error writer and a fresh store is started. An earlier damaged copy is never
+/// overwritten. When several processes open one damaged file at once, exactly one moves it aside (they take turns
+/// on <c>&lt;file&gt;.lock</c>, which stays behind) and the others open the fresh store it started. A missing, empty
+/// or table-less file is simply initialised. Instances are safe to use from several threads.
 /// </remarks>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
@@ -23,27 +26,22 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     private bool _disposed;
 
     /// <summary>
-    /// Opens (or creates, with its folder) the store at <paramref name="path"/>. A damaged file is moved aside as
-    /// described on the type, and the move is reported on <paramref name="errors"/> (standard error by default).
+    /// Opens (or creates, with its folder) the store at <paramref name="path"/>. A file that is not a usable store is
+    /// moved aside as described on the type, and the move is reported on <paramref name="errors"/> (standard error
+    /// by default).
     /// </summary>
-    /// <exception cref="SqliteException">The file cannot be opened for a reason other than damage (no access, locked too long).</exception>
+    /// <exception cref="ArgumentException"><paramref name="path"/> is null, empty or not a valid path.</exception>
+    /// <exception cref="StoreUnavailableException">
+    /// The store can neither be opened nor moved aside and replaced: its folder cannot be made, the file cannot be read
+    /// or written (no access, read-only folder, a folder at the path), the lock for moving it aside cannot be taken, or
+    /// another process held it longer than <see cref="BusyTimeout"/>. The message names the file and the reason; no
+    /// byte of the file has been changed.
+    /// </exception>
     public SqliteKeyValueStore(string path, TextWriter? errors = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = System.IO.Path.GetFullPath(path);
-        var folder = System.IO.Path.GetDirectoryName(FilePath);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-
-        var (connection, damage) = TryOpen(FilePath);
-        if (connection is null)
-        {
-            DamagedCopyPath = MoveAside(FilePath);
-            (errors ?? Console.Error).WriteLine(
-                $"The saved data file '{FilePath}' is damaged ({damage}); it was moved to '{DamagedCopyPath}' and a fresh one was started.");
-            (connection, damage) = TryOpen(FilePath);
-            if (connection is null) throw new IOException($"A fresh store at '{FilePath}' could not be started: {damage}");
-        }
-        _connection = connection;
+        (_connection, DamagedCopyPath) = Open(FilePath, errors ?? Console.Error);
     }
 
     /// <summary>The full path of the store file.</summary>
@@ -157,28 +155,6 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         command.CommandText = sql;
         command.CommandTimeout = (int)BusyTimeout.TotalSeconds;
         return command;
-    }
-
-    private static string MoveAside(string path)
-    {
-        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        for (var attempt = 0; ; attempt++)
-        {
-            var target = $"{path}.damaged-{stamp}{(attempt == 0 ? "" : "-" + attempt.ToString(CultureInfo.InvariantCulture))}";
-            if (File.Exists(target) || File.Exists(target + "-wal") || File.Exists(target + "-shm")) continue;
-            try
-            {
-                File.Move(path, target, overwrite: false);
-            }
-            catch (IOException) when (File.Exists(target))
-            {
-                continue;
-            }
-            // A journal left beside the damaged file belongs to it; a fresh file must not replay it.
-            foreach (var suffix in new[] { "-wal", "-shm" })
-                if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix, overwrite: false);
-            return target;
-        }
     }
 
     private enum ValueKind

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-using System.Globalization;
 using Microsoft.Data.Sqlite;
 using SwarmRunner.Engine.Storage;
 
@@ -123,7 +121,10 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
     {
         const int count = 150;
         var path = _folder.File("shared.db");
-        var writers = new[] { "left", "right" }.Select(prefix => StartWriter(path, prefix, count)).ToList();
+        var writers = new[] { "left", "right" }
+            .Select(prefix => TestAssemblyProcess.Start(
+                StoreWriterProgram.Command, path, prefix, count.ToString(System.Globalization.CultureInfo.InvariantCulture)))
+            .ToList();
         foreach (var w in writers) w.StandardInput.WriteLine("go");
         using var guard = new CancellationTokenSource(TimeSpan.FromMinutes(2));
         foreach (var w in writers)
@@ -148,19 +149,5 @@ public sealed class SqliteKeyValueStoreTests : IDisposable
         using var command = check.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         Assert.Equal("ok", command.ExecuteScalar());
-    }
-
-    private static Process StartWriter(string path, string prefix, int count)
-    {
-        var host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } h ? h : "dotnet";
-        var start = new ProcessStartInfo(host)
-        {
-            RedirectStandardInput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var arg in new[] { "exec", typeof(StoreWriterProgram).Assembly.Location, StoreWriterProgram.Command, path, prefix, count.ToString(CultureInfo.InvariantCulture) })
-            start.ArgumentList.Add(arg);
-        return Process.Start(start) ?? throw new InvalidOperationException("could not start the second writer");
     }
 }
