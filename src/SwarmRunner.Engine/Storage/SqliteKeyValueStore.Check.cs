@@ -12,8 +12,10 @@ public sealed partial class SqliteKeyValueStore
 
     // Null when the file at the path is a sound store or holds nothing yet; otherwise why it is not a store.
     // Reads only, so a foreign file is left exactly as it was. A failure that says nothing about the file's bytes
-    // (no access, locked longer than the timeout) is thrown as unavailable.
-    private static string? Check(string path)
+    // (no access, locked longer than the timeout) is thrown as unavailable. Outside the move lock a file that
+    // cannot be opened may be one another process is moving aside or replacing right now, so it is reported
+    // as doubtful, which sends the caller to check again under the lock.
+    private static string? Check(string path, bool underMoveLock)
     {
         var file = new FileInfo(path);
         if (!file.Exists || file.Length == 0) return null;
@@ -32,6 +34,10 @@ public sealed partial class SqliteKeyValueStore
         catch (SqliteException e) when (e.SqliteExtendedErrorCode == SqliteReadOnlyRollback)
         {
             return "an unfinished write of another program is pending in its journal";
+        }
+        catch (SqliteException e) when (e.SqliteErrorCode == SqliteCantOpen && !underMoveLock)
+        {
+            return e.Message;
         }
         catch (SqliteException e) when (e.SqliteErrorCode == SqliteCantOpen && !File.Exists(path))
         {

@@ -16,10 +16,10 @@ public sealed partial class SqliteKeyValueStore
     private static (SqliteConnection Connection, string? DamagedCopy) Open(string path, TextWriter errors)
     {
         MakeFolder(path);
-        if (Check(path) is null) return (OpenForWriting(path), null);
+        if (Check(path, underMoveLock: false) is null) return (OpenForWriting(path), null);
 
         using var moveLock = TakeMoveLock(path);
-        if (Check(path) is not { } damage) return (OpenForWriting(path), null);
+        if (Check(path, underMoveLock: true) is not { } damage) return (OpenForWriting(path), null);
         var copy = MoveAside(path, damage);
         errors.WriteLine(
             $"The saved data file '{path}' is damaged ({damage}); it was moved to '{copy}' and a fresh one was started.");
