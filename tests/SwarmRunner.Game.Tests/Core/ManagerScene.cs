@@ -11,16 +11,27 @@ public sealed class ManagerScene : IDisposable
     {
         Host = new HeadlessHost(seed);
         RootManager.Bind(Host.Scene);
-        Host.Load(s =>
+        try
         {
-            Managers = s.CreateObject("Managers");
-            add(Managers);
-        });
+            Host.Load(s =>
+            {
+                Managers = s.CreateObject("Managers");
+                add(Managers);
+            });
+        }
+        catch
+        {
+            RootManager.Clear();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
     public SceneObject Managers { get; private set; } = null!;
+
+    /// <summary>The component of type <typeparamref name="T"/> on the managers' object.</summary>
+    public T Get<T>() where T : class => Managers.GetComponent<T>()!;
 
     /// <summary>Runs frames until at least <paramref name="seconds"/> of game time have passed since the scene started.</summary>
     public void RunUntilGameTime(double seconds)
