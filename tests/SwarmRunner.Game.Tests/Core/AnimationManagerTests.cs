@@ -2,7 +2,7 @@ using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(GameScenes.Name)]
 public sealed class AnimationManagerTests : IDisposable
 {
     private readonly ManagerScene _scene = new(m => m.AddComponent<AnimationManager>());

@@ -3,7 +3,7 @@ using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(GameScenes.Name)]
 public sealed class AudioManagerTests
 {
     [Theory]

@@ -4,7 +4,7 @@ using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(GameScenes.Name)]
 public sealed class PlayerPreferencesTests : IDisposable
 {
     private readonly MemoryKeyValueStore _store = new();

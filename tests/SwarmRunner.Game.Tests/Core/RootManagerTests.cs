@@ -5,7 +5,7 @@ using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(GameScenes.Name)]
 public sealed class RootManagerTests : IDisposable
 {
     public void Dispose() => RootManager.Clear();

@@ -3,7 +3,7 @@ using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
 
-[Collection(GameSceneCollection.Name)]
+[Collection(GameScenes.Name)]
 public sealed class RunEndingTests
 {
     private static readonly Vector3 Block = new(0f, 3f, 80f);
