@@ -121,4 +121,12 @@ public sealed class LevelProgressionTests
         Assert.NotNull(game.Scene.RenderSettings.SkyMaterial);
         Assert.Null(game.Gameplay.world);
     }
+
+    [Fact]
+    public void StartUp_NoLevelTemplates_FailsNamingTheCount()
+    {
+        var ex = Assert.Throws<InvalidOperationException>(() => new TestGame(numLevels: 0));
+
+        Assert.Contains(nameof(LevelManager.numLevels), ex.Message, StringComparison.Ordinal);
+    }
 }

@@ -33,7 +33,15 @@ public sealed class TestGame : IDisposable
         Scene.Store = Store;
         RegisterTemplates(Scene.Resources, templateCount);
         RootManager.Bind(Scene);
-        Host.Load(s => Build(s, numLevels, skyCount));
+        try
+        {
+            Host.Load(s => Build(s, numLevels, skyCount));
+        }
+        catch
+        {
+            RootManager.Clear();
+            throw;
+        }
     }
 
     public HeadlessHost Host { get; }
