@@ -8,8 +8,9 @@ namespace SwarmRunner.Content.Levels;
 /// </summary>
 internal static class JsonLineLocator
 {
-    /// <summary>The 1-based line and byte column of the value at <paramref name="path"/>; false when there is none.</summary>
-    public static bool TryLocate(ReadOnlySpan<byte> utf8, string path, JsonReaderOptions options, out int line, out int column)
+    /// <summary>The 1-based line and byte column of the value at <paramref name="path"/>; false when there is none. A path
+    /// that stands more than once (a property given twice) is found at its <paramref name="occurrence"/>, counted from 0.</summary>
+    public static bool TryLocate(ReadOnlySpan<byte> utf8, string path, JsonReaderOptions options, out int line, out int column, int occurrence = 0)
     {
         line = column = 0;
         var reader = new Utf8JsonReader(utf8, options);
@@ -48,7 +49,7 @@ internal static class JsonLineLocator
                 }
                 property = null;
 
-                if (here == path)
+                if (here == path && occurrence-- == 0)
                 {
                     (line, column) = LineAndColumn(utf8, start);
                     return true;

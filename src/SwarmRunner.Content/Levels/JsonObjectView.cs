@@ -28,9 +28,20 @@ internal sealed class JsonObjectView
 
     /// <summary>The object at <paramref name="path"/>; a fault when <paramref name="element"/> is not an object.</summary>
     public static JsonObjectView Of(LevelReadContext context, JsonElement element, string path)
-        => element.ValueKind == JsonValueKind.Object
-            ? new JsonObjectView(context, element, path)
-            : throw context.Fault(path, $"expected an object, got {LevelValues.KindOf(element)}");
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw context.Fault(path, $"expected an object, got {LevelValues.KindOf(element)}");
+        RejectTwice(context, element, path);
+        return new JsonObjectView(context, element, path);
+    }
+
+    /// <summary>A fault for the second of two properties of one name in the object <paramref name="element"/>.</summary>
+    public static void RejectTwice(LevelReadContext context, JsonElement element, string path)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var property in element.EnumerateObject())
+            if (!names.Add(property.Name))
+                throw context.Fault(JsonPaths.Property(path, property.Name), $"\"{property.Name}\" is given twice", occurrence: 1);
+    }
 
     /// <summary>The property <paramref name="name"/> and its path, if the file has it.</summary>
     public bool TryGet(string name, out JsonElement value, out string path)

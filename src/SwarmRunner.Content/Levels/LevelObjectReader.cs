@@ -51,6 +51,7 @@ internal static class LevelObjectReader
         if (!entry.TryGet("fields", out var value, out var path)) return fields;
         if (value.ValueKind != JsonValueKind.Object)
             throw entry.Context.Fault(path, $"\"fields\" must be an object of field names and values, got {LevelValues.KindOf(value)}");
+        JsonObjectView.RejectTwice(entry.Context, value, path);
         foreach (var property in value.EnumerateObject())
         {
             var fieldPath = JsonPaths.Property(path, property.Name);
