@@ -1,0 +1,8 @@
+using SwarmRunner.Game.Core;
+
+namespace SwarmRunner.Content.Scenes;
+
+/// <summary>What the host hands the game scene.</summary>
+/// <param name="Analytics">Where the level events go; null sends none.</param>
+/// <param name="DevKeys">Turns on the interface's developer keys.</param>
+public sealed record MainSceneSettings(IAnalytics? Analytics = null, bool DevKeys = false);
