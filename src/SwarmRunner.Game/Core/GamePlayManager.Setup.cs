@@ -81,7 +81,7 @@ public sealed partial class GamePlayManager
     {
         foreach (var template in vfxs.Values)
         {
-            var copy = Scene.Instantiate(template, _mainCamera.Transform);
+            var copy = Scene.Instantiate(template, _music.Transform);
             copy.Transform.LocalPosition = PreloadOffset;
             copy.Transform.LocalScale = Vector3.Zero;
             Scene.Destroy(copy, 0.1f);

@@ -48,7 +48,7 @@ public sealed partial class GamePlayManager : DuoBehavior
     private SceneObject? player;
     private ParticleEffect? coinVfx;
     private TrackSpline? splinePlatform;
-    private SceneObject _mainCamera = null!;
+    // The music, on the main camera.
     private AudioSource _music = null!;
     private int numCoins;
     private float bonusMultiplier = 1f;
@@ -86,7 +86,6 @@ public sealed partial class GamePlayManager : DuoBehavior
         secondVCAM = SceneLookup.Tagged<VirtualCamera>(Scene, GameTags.SecondVCAM);
         speedVFX = SceneLookup.Tagged<ParticleEffect>(Scene, GameTags.VFXLines);
         _music = SceneLookup.Tagged<AudioSource>(Scene, GameTags.MainCamera);
-        _mainCamera = _music.Owner;
         LoadResources();
     }
 
