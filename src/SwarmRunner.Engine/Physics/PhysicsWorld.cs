@@ -27,7 +27,7 @@ namespace SwarmRunner.Engine.Physics;
 /// </para>
 /// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _world;
     private readonly List<Collider> _idle = new();
@@ -65,8 +65,11 @@ public sealed partial class PhysicsWorld
         _world.DynamicTree.Filter = CanCollide;
     }
 
-    // The Jitter2 world lives in unmanaged memory that only Dispose frees; a scene has no end of its own.
+    // The Jitter2 world lives in unmanaged memory that only Dispose frees; this is the net for a scene never disposed.
     ~PhysicsWorld() => _world.Dispose();
+
+    /// <summary>True once the Jitter2 world's memory has been freed; the world then steps no more.</summary>
+    internal bool IsDisposed => _world.IsDisposed;
 
     /// <summary>Acceleration applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
@@ -175,9 +178,22 @@ public sealed partial class PhysicsWorld
     /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> interact.</summary>
     public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;
 
-    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; called by the scene's frame loop.</summary>
-    public void Step(float dt)
+    /// <summary>
+    /// Frees the Jitter2 world's unmanaged memory at once. The owning scene calls this as it is disposed, after its
+    /// objects' destruction hooks have taken their colliders out; dispose the scene rather than its world. Calling it
+    /// again does nothing.
+    /// </summary>
+    public void Dispose()
     {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; only the scene's frame loop steps the world.</summary>
+    /// <exception cref="ObjectDisposedException">The world has been disposed.</exception>
+    internal void Step(float dt)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);

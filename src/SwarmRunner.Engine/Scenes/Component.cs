@@ -67,7 +67,8 @@ public abstract class Component
     /// <summary>Runs after a physics step when <paramref name="other"/> stops overlapping a trigger involving this object.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    /// <summary>Runs once when the object is destroyed, if its creation hook had run.</summary>
+    /// <summary>Runs once when the object is destroyed, or when its scene is disposed, if its creation hook had run;
+    /// children get theirs before their parents.</summary>
     protected internal virtual void OnDestroyed() { }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the owner, or null.</summary>
