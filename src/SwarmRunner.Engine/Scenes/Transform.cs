@@ -165,14 +165,14 @@ public sealed class Transform
     /// <summary>
     /// Turns the transform by <paramref name="eulerDegrees"/> composed as <see cref="EulerAngles"/> composes them (roll
     /// about z, then pitch about x, then yaw about y), about its own axes or the world's. On an unturned transform it
-    /// gives the same rotation as setting <see cref="LocalEulerAngles"/> to the angles; a positive angle turns clockwise
-    /// looking along its axis, so positive pitch tilts forward down and positive yaw turns it right.
+    /// gives the same rotation as setting <see cref="LocalEulerAngles"/> to the angles: positive pitch tilts forward
+    /// down, positive yaw turns it right (toward +x), positive roll turns up to the left (toward -x).
     /// </summary>
     public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => RotateBy(EulerAngles.ToQuaternion(eulerDegrees), space);
 
     /// <summary>
     /// Turns the transform by <paramref name="degrees"/> about <paramref name="axis"/> (any length), given in its own
-    /// axes or the world's; positive turns clockwise looking along the axis, as the Euler angles do.
+    /// axes or the world's, in the sense of the Euler angles: a positive turn about x tilts forward down.
     /// </summary>
     /// <exception cref="ArgumentException">The axis has zero length or is not finite.</exception>
     public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
