@@ -16,19 +16,6 @@ public class TemplateTests
     private static void Near(Quaternion expected, Quaternion actual)
         => Assert.True(MathF.Abs(Quaternion.Dot(expected, actual)) > 0.99999f, $"expected {expected}, got {actual}");
 
-    /// <summary>Notes where its object is as its creation hook runs.</summary>
-    private sealed class PoseProbe : Component
-    {
-        public Vector3 CreatedAt { get; private set; }
-        public Quaternion CreatedTurned { get; private set; }
-
-        protected internal override void OnCreate()
-        {
-            CreatedAt = Transform.Position;
-            CreatedTurned = Transform.Rotation;
-        }
-    }
-
     [Fact]
     public void RootPose_ReadsWithoutBuilding_AndIsInPlaceWhenTheRecipeRuns()
     {
