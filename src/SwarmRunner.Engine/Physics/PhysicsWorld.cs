@@ -65,7 +65,10 @@ public sealed partial class PhysicsWorld : IDisposable
         _world.DynamicTree.Filter = CanCollide;
     }
 
-    // The Jitter2 world lives in unmanaged memory that only Dispose frees; this is the net for a scene never disposed.
+    /// <summary>
+    /// The net for a scene that is never disposed: the Jitter2 world lives in unmanaged memory that only its Dispose
+    /// frees, so a lost world would otherwise keep it for the life of the process.
+    /// </summary>
     ~PhysicsWorld() => _world.Dispose();
 
     /// <summary>True once the Jitter2 world's memory has been freed; the world then steps no more.</summary>

@@ -95,7 +95,7 @@ public class TemplateTests
 
     [Theory]
     [MemberData(nameof(FailingBuilds))]
-    public void BuildThatThrows_LeavesNothingBehind_AndLaterBuildsStillRunTheirCreationHooks(string build)
+    public void BuildThatThrows_LeavesNothingBehind_AndComponentsAddedLaterStillGetTheirHooks(string build)
     {
         var log = new List<string>();
         var host = new HeadlessHost();
@@ -124,8 +124,9 @@ public class TemplateTests
         // Only what a nested build had already created gets a destruction hook.
         Assert.Equal(build == "nested template" ? ["create inner", "destroyed inner"] : [], log);
 
+        // A component added in play, outside any build, must not wait for the failed build to end.
         log.Clear();
-        host.Scene.Instantiate(new Template("Good", root => root.AddComponent<HookRecorder>().Log = log));
+        host.Scene.CreateObject("Late").AddComponent(new HookRecorder { Log = log });
         host.Frame();
         Assert.Equal(["create ", "start ", "frame "], log.Where(l => !l.StartsWith("physics", StringComparison.Ordinal)));
     }
