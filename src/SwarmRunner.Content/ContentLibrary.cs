@@ -1,3 +1,4 @@
+using SwarmRunner.Content.Levels;
 using SwarmRunner.Content.Runner;
 using SwarmRunner.Content.Sounds;
 using SwarmRunner.Content.Text;
@@ -27,6 +28,7 @@ public static class ContentLibrary
         foreach (var (path, sprite) in assets.Sprites) store.Register(path, sprite);
         store.Register<RunnerAssets>(RunnerAssetsPath, assets.Runner);
         EnemyNames.Register(store);
+        LevelTemplates.Register(store);
         return assets;
     }
 }

@@ -1,0 +1,34 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Text.Json;
+
+namespace SwarmRunner.Content.Levels;
+
+/// <summary>
+/// The public instance fields of <typeparamref name="T"/> that level files can write, found once, and the setting of
+/// them from a file's values. The game's components keep their tuning values in such fields, named as content names
+/// them.
+/// </summary>
+internal static class ComponentFields<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>
+{
+    private static readonly Dictionary<string, FieldInfo> Settable = typeof(T)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => !f.IsInitOnly && LevelValues.IsSupported(f.FieldType))
+        .ToDictionary(f => f.Name, StringComparer.Ordinal);
+
+    /// <summary>Each settable field's name and type.</summary>
+    public static readonly IReadOnlyDictionary<string, Type> Types = Settable.ToDictionary(p => p.Key, p => p.Value.FieldType, StringComparer.Ordinal);
+
+    /// <summary>Sets every field named in <paramref name="values"/>; the values were checked against <see cref="Types"/>
+    /// when the file was read.</summary>
+    public static void Apply(T component, IReadOnlyDictionary<string, JsonElement> values)
+    {
+        foreach (var (name, element) in values)
+        {
+            var field = Settable[name];
+            if (!LevelValues.TryRead(element, field.FieldType, out var value))
+                throw new InvalidOperationException($"Field \"{name}\" holds {LevelValues.KindOf(element)}, not {LevelValues.Describe(field.FieldType)}.");
+            field.SetValue(component, value);
+        }
+    }
+}
