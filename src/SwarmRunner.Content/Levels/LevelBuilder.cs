@@ -6,7 +6,8 @@ namespace SwarmRunner.Content.Levels;
 
 /// <summary>
 /// Builds a level from its description under a fresh root: the track object "Track", tagged "Platform", carrying the
-/// track spline, its visible mesh and its "Platform" colliders (both open at the gaps), then every object in file order.
+/// track spline, its visible mesh with edge lines and its "Platform" colliders (all open at the gaps), then every object
+/// in file order.
 /// </summary>
 public static class LevelBuilder
 {
@@ -39,6 +40,7 @@ public static class LevelBuilder
         var material = new Material("Track") { Color = description.Color };
         spline.BuildMesh(description.Width, description.Thickness, material, solid, MeshStep);
         spline.BuildColliders(description.Width, description.Thickness, solid, ColliderLength);
+        TrackEdges.Build(spline, description.Width, solid, description.Color);
         return spline;
     }
 

@@ -27,9 +27,6 @@ public sealed class LevelObjectSite
     /// <summary>The level's track spline.</summary>
     public TrackSpline Track { get; }
 
-    /// <summary>The track's centre line at the object's percent.</summary>
-    public SplineSample Sample => Track.Evaluate(Description.Percent);
-
     /// <summary>The file's value for field <paramref name="name"/>, or <paramref name="fallback"/> when it sets none.</summary>
     public T Field<T>(string name, T fallback)
     {

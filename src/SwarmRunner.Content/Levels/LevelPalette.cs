@@ -16,6 +16,13 @@ public static class LevelPalette
         return ColorHsv.FromHsv(h, MathF.Min(1f, s * 1.1f + 0.1f), v * 0.62f);
     }
 
+    /// <summary>The colour of the lines along the edges of a track of <paramref name="track"/>'s colour: a pale tint of it.</summary>
+    public static Color Edge(Color track)
+    {
+        var (h, s, v) = ColorHsv.ToHsv(track);
+        return ColorHsv.FromHsv(h, s * 0.3f, MathF.Min(1f, v * 1.4f + 0.3f));
+    }
+
     /// <summary>The colour of bonus block "1" for <paramref name="mood"/>.</summary>
     public static Color FirstBlock(Color mood)
     {

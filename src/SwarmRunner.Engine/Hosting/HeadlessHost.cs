@@ -6,8 +6,9 @@ namespace SwarmRunner.Engine.Hosting;
 
 /// <summary>
 /// Runs a scene without window, GPU or audio device: a fixed frame delta on a manual clock and scripted input.
+/// Disposing the host disposes its scene.
 /// </summary>
-public sealed class HeadlessHost
+public sealed class HeadlessHost : IDisposable
 {
     /// <summary>Creates a host around a new scene with the given random seed.</summary>
     public HeadlessHost(int seed = 0, float frameDelta = 1f / 60f)
@@ -36,15 +37,19 @@ public sealed class HeadlessHost
     public float FrameDelta { get; set; }
 
     /// <summary>Builds the scene's content and runs its creation hooks.</summary>
+    /// <exception cref="ObjectDisposedException">The host or its scene has been disposed.</exception>
     public HeadlessHost Load(Action<Scene> build)
     {
+        ObjectDisposedException.ThrowIf(Scene.IsDisposed, this);
         Scene.Load(build);
         return this;
     }
 
     /// <summary>Runs one frame.</summary>
+    /// <exception cref="ObjectDisposedException">The host or its scene has been disposed.</exception>
     public void Frame()
     {
+        ObjectDisposedException.ThrowIf(Scene.IsDisposed, this);
         Scene.Frame(FrameDelta);
         Input.EndFrame();
     }
@@ -68,4 +73,10 @@ public sealed class HeadlessHost
         }
         return condition();
     }
+
+    /// <summary>
+    /// Disposes the scene (see <see cref="Scene.Dispose"/>): its objects' destruction hooks run, which stops every
+    /// voice its audio sources play on <see cref="Audio"/>, and its physics memory is freed. Calling it again does nothing.
+    /// </summary>
+    public void Dispose() => Scene.Dispose();
 }

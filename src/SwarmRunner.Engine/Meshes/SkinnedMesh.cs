@@ -126,6 +126,18 @@ public sealed class SkinnedMesh : Component
         }
     }
 
+    /// <summary>A copy shares the mesh, weights and bind poses (never changed after setup) and takes the copied bones.</summary>
+    protected internal override void OnCloned(Component original, CloneMap map)
+    {
+        var source = (SkinnedMesh)original;
+        _sharedMesh = source._sharedMesh;
+        _weights = source._weights;
+        _bindPoses = source._bindPoses;
+        _bones = new Transform[source._bones.Length];
+        for (var i = 0; i < _bones.Length; i++) _bones[i] = map.Remap(source._bones[i]);
+        _skin = new Matrix4x4[_bones.Length];
+    }
+
     private static void EnsureTopology(Mesh source, Mesh target, bool withNormals)
     {
         var n = source.VertexCount;

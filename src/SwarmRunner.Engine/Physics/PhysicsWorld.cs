@@ -66,17 +66,13 @@ public sealed partial class PhysicsWorld : IDisposable
     }
 
     /// <summary>
-    /// Frees the Jitter2 world's unmanaged memory if <see cref="Dispose"/> was never called: a scene has no end of its
-    /// own, so most worlds go with the garbage collector.
+    /// The net for a scene that is never disposed: the Jitter2 world lives in unmanaged memory that only its Dispose
+    /// frees, so a lost world would otherwise keep it for the life of the process.
     /// </summary>
     ~PhysicsWorld() => _world.Dispose();
 
-    /// <summary>Frees the Jitter2 world's unmanaged memory now; the world must not be stepped or queried afterwards.</summary>
-    public void Dispose()
-    {
-        _world.Dispose();
-        GC.SuppressFinalize(this);
-    }
+    /// <summary>True once the Jitter2 world's memory has been freed; the world then steps no more.</summary>
+    internal bool IsDisposed => _world.IsDisposed;
 
     /// <summary>Acceleration applied to dynamic bodies with <see cref="Rigidbody.UseGravity"/>; (0, -9.81, 0) by default.</summary>
     public Vector3 Gravity
@@ -185,9 +181,22 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>True when colliders on layers <paramref name="a"/> and <paramref name="b"/> interact.</summary>
     public bool LayersCollide(int a, int b) => (_layerMasks[a] & (1u << b)) != 0;
 
-    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; called by the scene's frame loop.</summary>
-    public void Step(float dt)
+    /// <summary>
+    /// Frees the Jitter2 world's unmanaged memory at once. The owning scene calls this as it is disposed, after its
+    /// objects' destruction hooks have taken their colliders out; dispose the scene rather than its world. Calling it
+    /// again does nothing.
+    /// </summary>
+    public void Dispose()
     {
+        _world.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    /// <summary>Runs one fixed step of <paramref name="dt"/> seconds; only the scene's frame loop steps the world.</summary>
+    /// <exception cref="ObjectDisposedException">The world has been disposed.</exception>
+    internal void Step(float dt)
+    {
+        ObjectDisposedException.ThrowIf(_world.IsDisposed, this);
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);

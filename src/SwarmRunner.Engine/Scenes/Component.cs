@@ -24,6 +24,9 @@ public abstract class Component
     /// <summary>The object this component is attached to.</summary>
     public SceneObject Owner => _owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
+    /// <summary>The owner, or null before the component is added to an object.</summary>
+    internal SceneObject? OwnerOrNull => _owner;
+
     /// <summary>The owner's transform.</summary>
     public Transform Transform => Owner.Transform;
 
@@ -79,8 +82,18 @@ public abstract class Component
     /// <summary>Runs after a physics step when <paramref name="other"/> stops overlapping a trigger involving this object.</summary>
     protected internal virtual void OnTriggerExit(Collider other) { }
 
-    /// <summary>Runs once when the object is destroyed, if its creation hook had run.</summary>
+    /// <summary>Runs once when the object is destroyed, or when its scene is disposed, if its creation hook had run;
+    /// children get theirs before their parents.</summary>
     protected internal virtual void OnDestroyed() { }
+
+    /// <summary>
+    /// Runs on a copy made by <see cref="Scene.Instantiate(SceneObject, Transform?)"/>, after the public values of every
+    /// component of the copied tree have been copied and before any creation hook of the copy. Override it to copy what
+    /// the generic copy leaves out: state set through methods or held in private fields, or a deep copy of a shared
+    /// reference (a material of its own, say). <paramref name="map"/> turns references into the original tree into the
+    /// matching ones of the copy.
+    /// </summary>
+    protected internal virtual void OnCloned(Component original, CloneMap map) { }
 
     /// <summary>The first component of type <typeparamref name="T"/> on the owner, or null.</summary>
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();

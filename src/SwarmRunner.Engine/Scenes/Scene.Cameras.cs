@@ -51,6 +51,9 @@ public sealed partial class Scene
 
     internal void RemoveCameraBrain(CameraBrain brain) => _cameraBrains.Remove(brain);
 
+    /// <summary>Called once a frame after the cameras have moved: the frame's one phase no component hook observes.</summary>
+    internal Action? CamerasUpdated { get; set; }
+
     internal long NextCameraActivation() => ++_cameraActivations;
 
     partial void UpdateCameras(float dt)
@@ -61,5 +64,6 @@ public sealed partial class Scene
             var brain = _cameraBrains[i];
             if (brain.IsActiveAndEnabled) brain.UpdateView(_virtualCameras, dt);
         }
+        CamerasUpdated?.Invoke();
     }
 }

@@ -10,19 +10,28 @@ public sealed partial class Scene
     private int _buildDepth;
     private int _removedSinceCompaction;
 
-    private int BeginBuild()
+    private (int Creates, int Objects) BeginBuild()
     {
         _buildDepth++;
-        return _deferredCreates.Count;
+        return (_deferredCreates.Count, _objects.Count);
     }
 
-    private void EndBuild(int mark)
+    private void EndBuild((int Creates, int Objects) mark)
     {
         _buildDepth--;
         // Copy the batch out first: creation hooks may build further objects of their own.
-        var batch = _deferredCreates.GetRange(mark, _deferredCreates.Count - mark);
-        _deferredCreates.RemoveRange(mark, batch.Count);
+        var batch = _deferredCreates.GetRange(mark.Creates, _deferredCreates.Count - mark.Creates);
+        _deferredCreates.RemoveRange(mark.Creates, batch.Count);
         foreach (var c in batch) TryCreate(c);
+    }
+
+    // A build that threw must not hold back the creation hooks of everything built after it, nor leave half an object
+    // tree in the scene.
+    private void AbandonBuild((int Creates, int Objects) mark)
+    {
+        _buildDepth--;
+        if (_deferredCreates.Count > mark.Creates) _deferredCreates.RemoveRange(mark.Creates, _deferredCreates.Count - mark.Creates);
+        for (var i = mark.Objects; i < _objects.Count; i++) DestroyTree(_objects[i]);
     }
 
     internal void OnComponentAdded(Component c)
@@ -101,7 +110,8 @@ public sealed partial class Scene
         ObjectDestroyed?.Invoke(obj);
         var parent = obj.Transform.Parent;
         obj.Transform.DetachFromParent();
-        if (parent is null) _roots.Remove(obj);
+        // A teardown walks the roots by index and drops the list at its end.
+        if (parent is null && !_tearingDown) _roots.Remove(obj);
         // The object may stay in the object list until the next compaction; readers of that list skip inactive ones.
         obj.MarkGone();
         _removedSinceCompaction++;

@@ -6,9 +6,27 @@ public sealed partial class Scene
 
     /// <summary>
     /// Runs one frame of <paramref name="realDelta"/> seconds of real time: clock, pending starts, fixed physics
-    /// steps, frame hooks, delayed calls and routines, tweens, animators, cameras, then end-of-frame destruction.
+    /// steps (each: physics-step hooks, then the world step with its trigger calls), frame hooks, delayed calls and
+    /// routines, tweens, animators, cameras, then end-of-frame destruction. A <see cref="Dispose"/> called during the
+    /// frame is carried out as it ends.
     /// </summary>
+    /// <exception cref="ObjectDisposedException">The scene has been disposed.</exception>
     public void Frame(float realDelta)
+    {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        _inFrame = true;
+        try
+        {
+            RunPhases(realDelta);
+        }
+        finally
+        {
+            _inFrame = false;
+        }
+        if (_disposeAtFrameEnd) TearDown();
+    }
+
+    private void RunPhases(float realDelta)
     {
         Clock.Advance(realDelta);
         RunPendingStarts();

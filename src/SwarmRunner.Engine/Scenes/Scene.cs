@@ -1,4 +1,3 @@
-using System.Numerics;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Input;
@@ -56,44 +55,38 @@ public sealed partial class Scene
     public event Action<SceneObject>? ObjectDestroyed;
 
     /// <summary>
-    /// Builds the scene's content with <paramref name="build"/>, then runs every creation hook of it before any start hook.
+    /// Builds the scene's content with <paramref name="build"/>, then runs every creation hook of it before any start
+    /// hook. When <paramref name="build"/> throws, every object it made is taken out again (destruction hooks run only
+    /// for what a nested template had already created) and the exception goes on to the caller.
     /// </summary>
+    /// <exception cref="ObjectDisposedException">The scene has been disposed.</exception>
     public void Load(Action<Scene> build)
     {
+        ArgumentNullException.ThrowIfNull(build);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         var mark = BeginBuild();
-        build(this);
+        try
+        {
+            build(this);
+        }
+        catch
+        {
+            AbandonBuild(mark);
+            throw;
+        }
         EndBuild(mark);
     }
 
     /// <summary>Creates an empty object under <paramref name="parent"/> (the root when null).</summary>
+    /// <exception cref="ObjectDisposedException">The scene has been disposed.</exception>
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         var obj = new SceneObject(this, name);
         _objects.Add(obj);
         if (parent is null) _roots.Add(obj);
         else obj.Transform.SetParent(parent.Transform, keepWorld: false);
         return obj;
-    }
-
-    /// <summary>
-    /// Builds a fresh copy of <paramref name="template"/> under <paramref name="parent"/>, keeping the local values the
-    /// recipe gave its root. Creation hooks run inside this call; start hooks before the copy's first frame hook.
-    /// </summary>
-    public SceneObject Instantiate(Template template, Transform? parent = null) => Build(template, parent, null);
-
-    /// <summary>As <see cref="Instantiate(Template, Transform?)"/>, placing the root at a world position and rotation.</summary>
-    public SceneObject Instantiate(Template template, Vector3 position, Quaternion rotation, Transform? parent = null)
-        => Build(template, parent, (position, rotation));
-
-    private SceneObject Build(Template template, Transform? parent, (Vector3 Position, Quaternion Rotation)? pose)
-    {
-        var mark = BeginBuild();
-        var root = CreateObject(template.Name, parent?.Owner);
-        template.Build(root);
-        // Placed before the creation hooks run, so they see the copy where it will be.
-        if (pose is { } p) root.Transform.SetPositionAndRotation(p.Position, p.Rotation);
-        EndBuild(mark);
-        return root;
     }
 
     /// <summary>Destroys <paramref name="obj"/> and its children at the end of the current frame.</summary>

@@ -162,6 +162,27 @@ public sealed class Transform
         Position = position;
     }
 
+    /// <summary>
+    /// Turns the transform by <paramref name="eulerDegrees"/> composed as <see cref="EulerAngles"/> composes them (roll
+    /// about z, then pitch about x, then yaw about y), about its own axes or the world's. On an unturned transform it
+    /// gives the same rotation as setting <see cref="LocalEulerAngles"/> to the angles: positive pitch tilts forward
+    /// down, positive yaw turns it right (toward +x), positive roll turns up to the left (toward -x).
+    /// </summary>
+    public void Rotate(Vector3 eulerDegrees, Space space = Space.Self) => RotateBy(EulerAngles.ToQuaternion(eulerDegrees), space);
+
+    /// <summary>
+    /// Turns the transform by <paramref name="degrees"/> about <paramref name="axis"/> (any length), given in its own
+    /// axes or the world's, in the sense of the Euler angles: a positive turn about x tilts forward down.
+    /// </summary>
+    /// <exception cref="ArgumentException">The axis has zero length or is not finite.</exception>
+    public void Rotate(Vector3 axis, float degrees, Space space = Space.Self)
+    {
+        var length = axis.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length))
+            throw new ArgumentException($"{Owner.Name} cannot turn about the axis {axis}: it needs a non-zero, finite axis.", nameof(axis));
+        RotateBy(Quaternion.CreateFromAxisAngle(axis / length, degrees * (MathF.PI / 180f)), space);
+    }
+
     /// <summary>Turns the forward axis toward <paramref name="target"/>, keeping up as close to <paramref name="worldUp"/> as possible.</summary>
     public void LookAt(Vector3 target, Vector3 worldUp)
     {
@@ -233,6 +254,13 @@ public sealed class Transform
 
     /// <summary>Index among the parent's children.</summary>
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? -1;
+
+    // Own axes: the turn comes before the current rotation; world axes: after the whole world rotation.
+    private void RotateBy(Quaternion delta, Space space)
+    {
+        if (space == Space.Self) LocalRotation = _localRotation * delta;
+        else Rotation = delta * Rotation;
+    }
 
     internal void DetachFromParent()
     {

@@ -15,7 +15,7 @@ public sealed class SceneGatherTests
     private static readonly Material Red = new("Red") { Color = new Color(1, 0, 0) };
     private static readonly Material Blue = new("Blue") { Color = new Color(0, 0, 1) };
 
-    private sealed class Fixture
+    private sealed class Fixture : IDisposable
     {
         public readonly HeadlessHost Host = new();
         public readonly SceneGather Gather = new();
@@ -37,6 +37,8 @@ public sealed class SceneGatherTests
         public RenderView View => new(_camera.ViewMatrix, _camera.GetProjectionMatrix(480f / Height));
 
         public void Collect() => Gather.Collect(Host.Scene, View, Height);
+
+        public void Dispose() => Host.Dispose();
 
         public static SceneObject Part(Scene scene, Vector3 at, float size, Material material)
         {
@@ -63,7 +65,7 @@ public sealed class SceneGatherTests
     [Fact]
     public void SphereParts_CarryTheirWorldCentreDiameterAndColour_AndSplitBySizeOnScreen()
     {
-        var f = new Fixture((s, f) =>
+        using var f = new Fixture((s, f) =>
         {
             Fixture.Part(s, new Vector3(0, 0, 3), 0.5f, Red);
             Fixture.Part(s, new Vector3(1, 0, 80), 0.1f, Blue);
@@ -81,7 +83,7 @@ public sealed class SceneGatherTests
     public void IdenticalMeshAndMaterial_ShareOneBatch_AndHiddenOrUnseenOnesAreLeftOut()
     {
         SceneObject inactive = null!, invisible = null!;
-        var f = new Fixture((s, f) =>
+        using var f = new Fixture((s, f) =>
         {
             for (var i = 0; i < 5; i++) f.Prop(s, new Vector3(i - 2, 0, 10), Red);
             f.Prop(s, new Vector3(0, 2, 10), Blue);
@@ -106,7 +108,7 @@ public sealed class SceneGatherTests
     [Fact]
     public void ParticlesAndCanvases_AreGathered_AndASceneWithoutCameraGathersOnlyCanvases()
     {
-        var f = new Fixture((s, f) =>
+        using var f = new Fixture((s, f) =>
         {
             var fx = s.CreateObject("Effect");
             fx.Transform.Position = new Vector3(0, 0, 5);
@@ -130,7 +132,7 @@ public sealed class SceneGatherTests
     public void Gathering_AMovingSwarm_AllocatesNothingOnceWarm()
     {
         var parts = new List<SceneObject>();
-        var f = new Fixture((s, f) =>
+        using var f = new Fixture((s, f) =>
         {
             for (var i = 0; i < 3000; i++) parts.Add(Fixture.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
             for (var i = 0; i < 50; i++) f.Prop(s, new Vector3(i % 10, 0, 12), Red);

@@ -101,4 +101,55 @@ public class TransformTests
         Near(new Vector3(1, 2, 3), child.Transform.Position);
         Near(new Vector3(1, 2, 3), turned.Transform.InverseTransformPoint(turned.Transform.TransformPoint(new Vector3(1, 2, 3))));
     }
+
+    // Start turned 90° right (forward +x, own right -z), on its own or under a parent turned so. sin 30° = 0.5, cos 30° ≈ 0.866.
+    [Theory]
+    [InlineData(0f, 0f, "euler", 0f, 90f, 0f, 0f, Space.Self, 1f, 0f, 0f, 0f, 1f, 0f)]            // yaw turns right
+    [InlineData(0f, 0f, "euler", 0f, 0f, 90f, 0f, Space.Self, 0f, 0f, 1f, -1f, 0f, 0f)]           // roll turns up to the left
+    [InlineData(90f, 0f, "euler", 30f, 0f, 0f, 0f, Space.Self, 0.866f, -0.5f, 0f, 0.5f, 0.866f, 0f)] // pitch about its own right
+    [InlineData(90f, 0f, "euler", 30f, 0f, 0f, 0f, Space.World, 1f, 0f, 0f, 0f, 0.866f, 0.5f)]   // pitch about world x
+    [InlineData(90f, 0f, "axis", 1f, 0f, 0f, 30f, Space.Self, 0.866f, -0.5f, 0f, 0.5f, 0.866f, 0f)]
+    [InlineData(90f, 0f, "axis", 5f, 0f, 0f, 30f, Space.World, 1f, 0f, 0f, 0f, 0.866f, 0.5f)]    // axis length ignored
+    [InlineData(0f, 90f, "euler", 30f, 0f, 0f, 0f, Space.Self, 0.866f, -0.5f, 0f, 0.5f, 0.866f, 0f)]
+    [InlineData(0f, 90f, "axis", 1f, 0f, 0f, 30f, Space.World, 1f, 0f, 0f, 0f, 0.866f, 0.5f)]
+    [InlineData(0f, 90f, "axis", 0f, 1f, 0f, -90f, Space.World, 0f, 0f, 1f, 0f, 1f, 0f)]        // back to world forward
+    public void Rotate_TurnsAboutOwnOrWorldAxes(float startYaw, float parentYaw, string form, float x, float y, float z,
+        float degrees, Space space, float fx, float fy, float fz, float ux, float uy, float uz)
+    {
+        var scene = new Scene();
+        var parent = scene.CreateObject("p");
+        parent.Transform.LocalEulerAngles = new Vector3(0, parentYaw, 0);
+        parent.Transform.LocalPosition = new Vector3(3, 0, 0);
+        var obj = scene.CreateObject("o", parent);
+        obj.Transform.LocalEulerAngles = new Vector3(0, startYaw, 0);
+
+        if (form == "euler") obj.Transform.Rotate(new Vector3(x, y, z), space);
+        else obj.Transform.Rotate(new Vector3(x, y, z), degrees, space);
+
+        Near(new Vector3(fx, fy, fz), obj.Transform.Forward, 1e-3f);
+        Near(new Vector3(ux, uy, uz), obj.Transform.Up, 1e-3f);
+        Near(new Vector3(3, 0, 0), obj.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(10, 20, 30)]
+    [InlineData(300, 200, 100)]
+    public void RotateByEuler_FromUnturned_EqualsSettingTheAngles(float x, float y, float z)
+    {
+        var scene = new Scene();
+        var rotated = scene.CreateObject("r");
+        rotated.Transform.Rotate(new Vector3(x, y, z));
+        var set = scene.CreateObject("s");
+        set.Transform.LocalEulerAngles = new Vector3(x, y, z);
+        Assert.True(MathF.Abs(Quaternion.Dot(set.Transform.LocalRotation, rotated.Transform.LocalRotation)) > 0.99999f);
+    }
+
+    [Fact]
+    public void Rotate_AboutAZeroAxis_Throws()
+    {
+        var obj = new Scene().CreateObject("o");
+        Assert.Throws<ArgumentException>(() => obj.Transform.Rotate(Vector3.Zero, 10f));
+        Assert.Throws<ArgumentException>(() => obj.Transform.Rotate(new Vector3(float.NaN, 0, 0), 10f, Space.World));
+        Assert.Equal(Quaternion.Identity, obj.Transform.LocalRotation);
+    }
 }

@@ -39,5 +39,9 @@ public sealed class ManagerScene : IDisposable
         while (Scene.Clock.TimePrecise < seconds - 1e-9) Host.Frame();
     }
 
-    public void Dispose() => RootManager.Clear();
+    public void Dispose()
+    {
+        RootManager.Clear();
+        Host.Dispose();
+    }
 }

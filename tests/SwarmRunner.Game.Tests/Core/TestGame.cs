@@ -82,7 +82,11 @@ public sealed class TestGame : IDisposable
         return this;
     }
 
-    public void Dispose() => RootManager.Clear();
+    public void Dispose()
+    {
+        RootManager.Clear();
+        Host.Dispose();
+    }
 
     private void Build(Scene s, int numLevels, int skyCount)
     {

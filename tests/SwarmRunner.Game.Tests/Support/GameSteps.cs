@@ -20,7 +20,6 @@ internal sealed class GameSteps : IDisposable
     // Sums of float frame deltas fall a hair short of round spans.
     private const double SpanTolerance = 1e-6;
 
-    private bool _disposed;
 
     /// <summary>Drives <paramref name="host"/>, which the steps then own.</summary>
     public GameSteps(HeadlessHost host)
@@ -138,14 +137,7 @@ internal sealed class GameSteps : IDisposable
         => SoundsSince(since).Where(p => p.ClipName == clipName).ToList();
 
     /// <inheritdoc />
-    public void Dispose()
-    {
-        if (_disposed) return;
-        _disposed = true;
-        // Typed as object so this compiles whether or not the host type is disposable.
-        object host = Host;
-        (host as IDisposable)?.Dispose();
-    }
+    public void Dispose() => Host.Dispose();
 
     // Runs one frame and returns how much of the wait it used up.
     private double Step()

@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
@@ -13,8 +12,6 @@ public enum ProbeMode
 }
 
 /// <summary>A component with a public field of every type level files can write, and some they cannot.</summary>
-[SuppressMessage("Design", "CA1051:Do not declare visible instance fields",
-    Justification = "Stands in for the game's components, whose tuning values level files set through public fields.")]
 public sealed class TuningProbe : Component
 {
     public float speed;
