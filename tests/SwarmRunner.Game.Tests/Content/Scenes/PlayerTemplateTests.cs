@@ -5,7 +5,6 @@ using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
-using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
 using Animation = SwarmRunner.Game.Core.Animation;
