@@ -1,4 +1,3 @@
-using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
-using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.Tests.Core;
 using SwarmRunner.Game.UI;
