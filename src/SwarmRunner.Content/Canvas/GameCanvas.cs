@@ -1,5 +1,4 @@
 using SwarmRunner.Engine.Scenes;
-using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.UI;
 
 namespace SwarmRunner.Content.Canvas;

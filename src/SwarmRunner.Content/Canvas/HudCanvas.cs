@@ -1,7 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Content.Sprites;
 using SwarmRunner.Engine.Scenes;
-using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Canvas;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using SwarmRunner.Content.Sprites;
 using SwarmRunner.Engine.Scenes;
-using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Canvas;
 
