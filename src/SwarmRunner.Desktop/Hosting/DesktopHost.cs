@@ -75,9 +75,10 @@ internal sealed class DesktopHost
         using var ownedRenderer = renderer;
         var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new RaylibInput();
-        var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
-        // Without a device the scene keeps its default output, which plays nothing and follows game time.
+        // Opened before the scene so that it outlives it: the scene stops its voices when it is disposed.
         using var audio = RaylibAudioOutput.TryOpen();
+        using var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        // Without a device the scene keeps its default output, which plays nothing and follows game time.
         if (audio is not null) scene.Audio = audio;
         using var painter = new CanvasPainter();
         scene.Load(s => SceneCatalog.Build(s, _options, line => _output.Line(line)));
