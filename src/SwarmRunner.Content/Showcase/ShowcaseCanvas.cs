@@ -5,8 +5,6 @@ using SwarmRunner.Engine.UI;
 
 namespace SwarmRunner.Content.Showcase;
 
-using Canvas = SwarmRunner.Engine.UI.Canvas;
-
 /// <summary>The showcase's canvas: a title, a panel with the part count, the clip's name, a progress slider and a button.</summary>
 internal static class ShowcaseCanvas
 {

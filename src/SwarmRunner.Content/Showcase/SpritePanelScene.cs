@@ -7,8 +7,6 @@ using SwarmRunner.Game.UI;
 
 namespace SwarmRunner.Content.Showcase;
 
-using Canvas = SwarmRunner.Engine.UI.Canvas;
-
 /// <summary>
 /// Every registered interface sprite on one canvas, in a grid, each on a tile with its name under it, so the art can
 /// be judged at the size the game draws it. Sprites keep their shape inside the tile and are never scaled up.

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using SwarmRunner.Content.Canvas;
+using SwarmRunner.Content.Screens;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Cameras;

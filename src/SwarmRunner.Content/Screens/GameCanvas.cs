@@ -1,9 +1,8 @@
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.UI;
 
-namespace SwarmRunner.Content.Canvas;
-
-using Canvas = SwarmRunner.Engine.UI.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>
 /// The game's interface canvas for a portrait screen 480 pixels wide: the sections that stay clear of screen cut-outs

@@ -1,6 +1,6 @@
 using SwarmRunner.Engine.Graphics;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>The interface's colours.</summary>
 internal static class CanvasColors

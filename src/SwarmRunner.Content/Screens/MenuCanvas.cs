@@ -3,7 +3,7 @@ using System.Numerics;
 using SwarmRunner.Content.Sprites;
 using SwarmRunner.Engine.Scenes;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>The main menu's sections: the levels strip at the top and the controls hint near the bottom.</summary>
 internal static class MenuCanvas

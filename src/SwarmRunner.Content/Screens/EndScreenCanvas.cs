@@ -4,7 +4,7 @@ using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>
 /// The success and failure screens over the dim panel: a title ribbon, the result, and a panel with a pulsing rewarded

@@ -2,7 +2,7 @@ using System.Numerics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>
 /// The drop shadow of a label: a dark copy on an element drawn just before it, following the label's text, size,

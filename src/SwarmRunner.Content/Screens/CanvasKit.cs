@@ -3,7 +3,7 @@ using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>Builds canvas elements in one scene: rectangles, images from the registered sprites, bold labels with shadows.</summary>
 internal sealed class CanvasKit(Scene scene)

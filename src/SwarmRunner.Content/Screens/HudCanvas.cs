@@ -2,7 +2,7 @@ using System.Numerics;
 using SwarmRunner.Content.Sprites;
 using SwarmRunner.Engine.Scenes;
 
-namespace SwarmRunner.Content.Canvas;
+namespace SwarmRunner.Content.Screens;
 
 /// <summary>The in-game display: the coin counter in the top right corner, the level progress bar under it, the pop-up text.</summary>
 internal static class HudCanvas
