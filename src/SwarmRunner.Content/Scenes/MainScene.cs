@@ -1,4 +1,4 @@
-using SwarmRunner.Content.Canvas;
+using SwarmRunner.Content.Screens;
 using SwarmRunner.Content.Sounds;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Scenes;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using SwarmRunner.Content.Canvas;
+using SwarmRunner.Content.Screens;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
