@@ -23,15 +23,24 @@ public static class MainScene
     /// <summary>Volume of the music under the sound effects.</summary>
     public const float MusicVolume = 0.55f;
 
+    // The saved record's key of the player's level.
+    private const string SavedLevelKey = "level";
+
     /// <summary>
-    /// Binds the registry to <paramref name="scene"/> and builds the game into it. The scene's resources must hold the
-    /// content (<see cref="ContentLibrary.RegisterAll"/>) and its store the saved record, both installed before this
-    /// runs as the scene's build: the managers read them in their creation hooks.
+    /// Saves the start level, if one is given, binds the registry to <paramref name="scene"/> and builds the game into
+    /// it. The scene's resources must hold the content (<see cref="ContentLibrary.RegisterAll"/>) and its store the
+    /// saved record, both installed before this runs as the scene's build: the managers read them in their creation
+    /// hooks.
     /// </summary>
     public static void Build(Scene scene, MainSceneSettings settings)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(settings);
+        if (settings.StartLevel is { } level)
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(level, 1, nameof(settings));
+            scene.Store.SetInt(SavedLevelKey, level);
+        }
         RootManager.Bind(scene);
 
         var camera = CameraRig.CreateMainCamera(scene);
@@ -42,6 +51,11 @@ public static class MainScene
         var canvas = GameCanvas.Build(scene);
         canvas.GetComponent<GUIManager>()!.DevKeysEnabled = settings.DevKeys;
     }
+
+    /// <summary>True once <paramref name="scene"/>, the bound game scene, shows its main menu fully and takes the touch
+    /// that starts a run.</summary>
+    public static bool IsMenuReady(Scene scene)
+        => RootManager.BoundScene == scene && RootManager.uiManager?.guiActiveState == UIState.MainMenu;
 
     private static void Music(Scene scene, SceneObject camera)
     {

@@ -15,7 +15,7 @@ namespace SwarmRunner.Game.Tests.Content.Scenes;
 /// </summary>
 internal sealed class MainGame : IDisposable
 {
-    public MainGame(IKeyValueStore? store = null, int seed = 0)
+    public MainGame(IKeyValueStore? store = null, int seed = 0, int? startLevel = null)
     {
         Store = store ?? new MemoryKeyValueStore();
         var host = new HeadlessHost(seed);
@@ -23,7 +23,7 @@ internal sealed class MainGame : IDisposable
         host.Scene.Store = Store;
         try
         {
-            host.Load(scene => MainScene.Build(scene, new MainSceneSettings(Analytics)));
+            host.Load(scene => MainScene.Build(scene, new MainSceneSettings(Analytics, StartLevel: startLevel)));
         }
         catch
         {

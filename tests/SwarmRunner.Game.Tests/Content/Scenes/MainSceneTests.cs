@@ -1,8 +1,11 @@
+using System.Globalization;
 using System.Reflection;
 using SwarmRunner.Content.Scenes;
 using SwarmRunner.Content.Sounds;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Cameras;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Storage;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
 
@@ -120,5 +123,33 @@ public sealed class MainSceneTests
         var pitches = game.Steps.SoundsSince(mark).Select(p => p.Pitch).ToList();
         Assert.All(pitches, p => Assert.InRange(p, 0.85f, 1.15f));
         Assert.True(pitches.Distinct().Count() > 1);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(7, 2)]
+    [InlineData(10, 5)]
+    public void MainScene_StartLevel_IsSavedAndSetUp(int level, int template)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("level", 3);
+        using var game = new MainGame(store, startLevel: level).Started();
+
+        Assert.Equal(level, store.GetInt("level", 0));
+        Assert.Equal(level, game.Levels.currentLevel);
+        Assert.Equal("Level" + template.ToString(CultureInfo.InvariantCulture), game.Gameplay.world!.Name);
+    }
+
+    [Fact]
+    public void MainScene_MenuReady_OnlyOnceTheMenuHasFullyAppeared()
+    {
+        using var game = new MainGame().Started();
+        Assert.False(MainScene.IsMenuReady(game.Scene));
+
+        game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.MainMenu, "the main menu is shown", maxSeconds: 2f);
+
+        Assert.True(MainScene.IsMenuReady(game.Scene));
+        using var other = new Scene();
+        Assert.False(MainScene.IsMenuReady(other));
     }
 }
