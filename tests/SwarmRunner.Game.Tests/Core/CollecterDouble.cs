@@ -16,7 +16,7 @@ public sealed class CollecterDouble : Component, ICharCollecter
 
     public int activePartCount => 0;
 
-    public bool isFloating => false;
+    public bool isFloating { get; set; }
 
     public bool isFever => false;
 
