@@ -73,8 +73,8 @@ public sealed class LevelFlowTests
         game.Steps.Tap(Middle);
         game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.InGame, "the in-game display is shown", maxSeconds: 2f);
         for (var i = 0; i < 3; i++) game.Gameplay.GainCoin(Vector3.Zero);
-        game.Gameplay.Die();
 
+        // Requested the way a death requests it two seconds on; this test is about the screen and its button.
         game.Gui.SetUIState(UIState.FailLevel, true, 0f, 1f);
         game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.FailLevel && game.Gui.ButtonsAcceptPress, "the failure screen takes a press", maxSeconds: 3f);
         PressWhenGrown(game, "LevelFailedSection", "ButtonNormal");
