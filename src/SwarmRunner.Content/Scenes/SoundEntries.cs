@@ -34,14 +34,21 @@ public static class SoundEntries
     public static SfxClipsClass[] Create(ResourceStore resources)
     {
         ArgumentNullException.ThrowIfNull(resources);
-        return Table.Select(e => new SfxClipsClass
+        return Table.Select(e =>
         {
-            clipName = e.Name,
-            audioClip = resources.Load<AudioClip>(SoundLibrary.PathOf(e.Name)),
-            clipVolume = e.Volume,
-            randomizePitch = e.RandomPitch > 0f,
-            randomizeRange = e.RandomPitch > 0f ? e.RandomPitch : new SfxClipsClass().randomizeRange,
-            usingPitch = e.UsingPitch,
+            var entry = new SfxClipsClass
+            {
+                clipName = e.Name,
+                audioClip = resources.Load<AudioClip>(SoundLibrary.PathOf(e.Name)),
+                clipVolume = e.Volume,
+                usingPitch = e.UsingPitch,
+            };
+            if (e.RandomPitch > 0f)
+            {
+                entry.randomizePitch = true;
+                entry.randomizeRange = e.RandomPitch;
+            }
+            return entry;
         }).ToArray();
     }
 }
