@@ -27,11 +27,11 @@ internal static class SceneCatalog
 
     /// <summary>Registers the content in <paramref name="scene"/>, reports how long it took on <paramref name="log"/>
     /// and builds the scene <paramref name="options"/> names.</summary>
-    public static void Build(Scene scene, Options options, TextWriter log)
+    public static void Build(Scene scene, Options options, Action<string> log)
     {
         var clock = Stopwatch.StartNew();
         ContentLibrary.RegisterAll(scene.Resources);
-        log.WriteLine(string.Create(CultureInfo.InvariantCulture, $"Assets built in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        log(string.Create(CultureInfo.InvariantCulture, $"Assets built in {clock.Elapsed.TotalMilliseconds:F0} ms"));
         Get(options.Scene).Build(scene, options);
     }
 }

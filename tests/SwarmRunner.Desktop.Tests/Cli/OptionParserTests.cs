@@ -29,6 +29,40 @@ public sealed class OptionParserTests
         Assert.Contains(message, result.Error);
     }
 
+    [Theory]
+    [InlineData("{0}")]
+    [InlineData("--scene {0}")]
+    [InlineData("--seed {0}")]
+    [InlineData("--clip {0}")]
+    [InlineData("--frames 5 --screenshot {0}")]
+    [InlineData("--frames 5 --screenshot /{0}/shot.png")]
+    public void Parse_HugeArgument_QuotesItCutShort(string line)
+    {
+        var huge = new string('x', 10_000);
+        var result = OptionParser.Parse(string.Format(System.Globalization.CultureInfo.InvariantCulture, line, huge).Split(' '));
+        Assert.False(result.Ok);
+        Assert.Contains(new string('x', Quoted.MaxLength - 1) + "…'", result.Error);
+        Assert.True(result.Error!.Length < 200, result.Error);
+    }
+
+    [Fact]
+    public void Parse_ScreenshotOntoAFolder_IsRejected()
+    {
+        var folder = Directory.CreateTempSubdirectory("swarm-shot-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "taken.png");
+            Directory.CreateDirectory(path);
+            var result = OptionParser.Parse(["--frames", "5", "--screenshot", path]);
+            Assert.False(result.Ok);
+            Assert.Contains("is a folder, not a file", result.Error);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void Parse_EveryOption_IsReadWithItsValue()
     {
@@ -102,7 +136,7 @@ public sealed class OptionParserTests
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         Options? seen = null;
-        var code = SwarmRunner.Desktop.Program.Run(line.Split(' '), stdout, stderr, o => { seen = o; return 7; });
+        var code = SwarmRunner.Desktop.Program.Run(line.Split(' '), stdout, stderr, (o, _) => { seen = o; return 7; });
         Assert.Equal(status, code);
         Assert.Equal(hostRuns, seen is not null);
         Assert.Contains(text, stdout.ToString() + stderr.ToString());

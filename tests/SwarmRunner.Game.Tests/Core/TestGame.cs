@@ -26,9 +26,10 @@ public sealed class TestGame : IDisposable
     /// <summary>Sky materials of the scene unless told otherwise; the fog colour of sky i has a red channel of i / 10.</summary>
     public const int SkyCount = 4;
 
-    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount)
+    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, SfxClipsClass[]? sounds = null)
     {
         Host = new HeadlessHost(seed);
+        _sounds = sounds ?? [];
         Store = store ?? new MemoryKeyValueStore();
         Scene.Store = Store;
         RegisterTemplates(Scene.Resources, templateCount);
@@ -43,6 +44,8 @@ public sealed class TestGame : IDisposable
             throw;
         }
     }
+
+    private readonly SfxClipsClass[] _sounds;
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
@@ -115,6 +118,7 @@ public sealed class TestGame : IDisposable
         }
         Anim = managers.AddComponent<AnimationManager>();
         Audio = managers.AddComponent<AudioManager>();
+        Audio.sfxClips = _sounds;
         Gui = managers.AddComponent<FakeGui>();
     }
 
