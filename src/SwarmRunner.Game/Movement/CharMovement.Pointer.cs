@@ -42,6 +42,6 @@ public sealed partial class CharMovement
     /// Steering input: the pointer's last-frame movement across, over the canvas width in pixels, times ten, so a
     /// movement of a tenth of the width within one frame gives 1.
     /// </summary>
-    // The canvas is 480 pixels wide whatever the window's size, and the pointer comes in canvas pixels too.
+    // The pointer comes in canvas pixels, so the canvas width makes a drag the same share of the screen in any window.
     private float SteeringInput() => (touchPosition.X - touchStartPosition.X) * 10f / Scene.Screen.RenderWidth;
 }
