@@ -5,7 +5,7 @@ using SwarmRunner.Game.Tests.Core;
 namespace SwarmRunner.Game.Tests.Movement;
 
 [Collection(GameScenes.Name)]
-public sealed class RunStartTests
+public sealed class TouchTests
 {
     private static readonly Vector2 Centre = new(240f, 400f);
 
