@@ -2,6 +2,7 @@ using SwarmRunner.Content.Sounds;
 using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Files;
 using SwarmRunner.Desktop.Hosting;
+using SwarmRunner.Desktop.Saving;
 
 namespace SwarmRunner.Desktop;
 
@@ -43,6 +44,9 @@ internal static class Program
             output.Error($"SwarmRunner: --screenshot: {fault}");
             return 1;
         }
+        if (SceneCatalog.Get(options.Scene).UsesGameData
+            && DataSetup.Prepare(options, output, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), DateTime.UtcNow) is { } status)
+            return status;
         return host(options, output);
     }
 

@@ -23,6 +23,10 @@ internal static class OptionParser
         new("--screenshot", "FILE", "write the last frame to FILE as PNG (needs --frames)", (o, v) => Png(v!, o)),
         new("--fps", null, "no frame-rate cap; print frame-time figures at exit", (o, _) => Set(() => o.Fps = true)),
         new("--export-sounds", "DIR", "write every sound as a WAV file into DIR (created if missing) and exit", (o, v) => Folder(v!, o)),
+        new("--data-dir", "DIR", "game: folder of save.db and analytics.db (default $XDG_DATA_HOME/swarm-runner, else ~/.local/share/swarm-runner)", (o, v) => DataDir(v!, o)),
+        new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
+        new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
 
@@ -47,6 +51,8 @@ internal static class OptionParser
         }
         if (options.Screenshot is not null && options.Frames is null && !options.Help)
             return Fail("--screenshot needs --frames N to know which frame to write");
+        if (options.Scene != SceneCatalog.Game && GameOnlyOption(options) is { } gameOnly)
+            return Fail($"{gameOnly} applies to the {SceneCatalog.Game} scene only, not to {Quoted.Of(options.Scene)}");
         return new OptionParseResult(options, null);
     }
 
@@ -101,6 +107,22 @@ internal static class OptionParser
         if (string.IsNullOrWhiteSpace(path)) return "needs a folder name";
         if (File.Exists(path)) return $"{Quoted.Of(path)} is a file, not a folder";
         o.ExportSounds = path;
+        return null;
+    }
+
+    private static string? GameOnlyOption(Options o)
+    {
+        if (o.DataDir is not null) return "--data-dir";
+        if (o.Level is not null) return "--level";
+        if (o.ResetSave) return "--reset-save";
+        return o.DevKeys ? "--dev-keys" : null;
+    }
+
+    private static string? DataDir(string path, Options o)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a folder name";
+        if (File.Exists(path)) return $"{Quoted.Of(path)} is a file, not a folder";
+        o.DataDir = path;
         return null;
     }
 

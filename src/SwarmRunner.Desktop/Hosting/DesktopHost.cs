@@ -6,6 +6,7 @@ using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Files;
 using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Desktop.Hosting;
@@ -32,6 +33,26 @@ internal sealed class DesktopHost
     /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
     public int Run()
     {
+        var entry = SceneCatalog.Get(_options.Scene);
+        GameData? data = null;
+        if (entry.UsesGameData)
+        {
+            // Opened before the window, so a save that cannot be used ends the run without one.
+            try
+            {
+                data = GameData.Open(_options.DataDir!, _output.Error);
+            }
+            catch (IOException e)
+            {
+                _output.Error($"SwarmRunner: {e.Message}");
+                return 1;
+            }
+        }
+        using (data) return RunWindow(entry, data);
+    }
+
+    private int RunWindow(SceneEntry entry, GameData? data)
+    {
         // Raylib crashes instead of failing when the display cannot give it a window, so ask first.
         if (DisplayProbe.Check() is { } fault)
         {
@@ -49,7 +70,7 @@ internal sealed class DesktopHost
         }
         try
         {
-            return Loop();
+            return Loop(entry, data);
         }
         finally
         {
@@ -57,7 +78,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop()
+    private int Loop(SceneEntry entry, GameData? data)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         SceneRenderer renderer;
@@ -80,8 +101,10 @@ internal sealed class DesktopHost
         using var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
         // Without a device the scene keeps its default output, which plays nothing and follows game time.
         if (audio is not null) scene.Audio = audio;
+        if (data is not null) scene.Store = data.Save;
         using var painter = new CanvasPainter();
-        scene.Load(s => SceneCatalog.Build(s, _options, line => _output.Line(line)));
+        scene.Load(s => SceneCatalog.Build(s, _options, data, line => _output.Line(line)));
+        var menuPending = entry.MenuReady is not null;
 
         RenderTarget? target = null;
         var targetVersion = -1;
@@ -130,6 +153,12 @@ internal sealed class DesktopHost
                 RenderTarget.End();
                 Present(target, letterbox);
 
+                if (menuPending && entry.MenuReady!(scene))
+                {
+                    menuPending = false;
+                    ReportStartup();
+                }
+
                 frames++;
                 if (_options.Frames is { } n && frames >= n) break;
             }
@@ -141,6 +170,14 @@ internal sealed class DesktopHost
         {
             target?.Dispose();
         }
+    }
+
+    // From the process's start, so the runtime's own start-up and the content build count too.
+    private void ReportStartup()
+    {
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _output.Line(string.Create(CultureInfo.InvariantCulture, $"Main menu ready {ms:F0} ms after the program started"));
+        if (_options.Fps) _output.Line(string.Create(CultureInfo.InvariantCulture, $"RESULT startup.menu_ready_ms value={ms:F0} unit=ms"));
     }
 
     private bool SaveScreenshot(RenderTarget target, string path)

@@ -43,7 +43,7 @@ public sealed class StandardOutputTests : IDisposable
     public void Run_HostLineOntoAFailingStdout_TurnsTheHostsSuccessIntoOne()
     {
         var stderr = new StringWriter();
-        var status = Program.Run(["--frames", "1"], new FailingWriter(new IOException("No space left on device")), stderr, (_, output) =>
+        var status = Program.Run(["--scene", "showcase", "--frames", "1"], new FailingWriter(new IOException("No space left on device")), stderr, (_, output) =>
         {
             Assert.False(output.Line("RESULT render.fps parts=0 value=60.0 unit=fps"));
             Assert.False(output.Line("a second line is not tried"));
