@@ -28,7 +28,8 @@ namespace SwarmRunner.Engine.Storage;
 /// </remarks>
 public sealed partial class SqliteKeyValueStore : IKeyValueStore, IBatchedStore, IDisposable
 {
-    /// <summary>How long a call waits for another writer of the same file before it fails.</summary>
+    /// <summary>How long a call waits for another writer of the same file, or for another thread's batch on this instance,
+    /// before it fails.</summary>
     public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(30);
 
     private readonly Lock _gate = new();

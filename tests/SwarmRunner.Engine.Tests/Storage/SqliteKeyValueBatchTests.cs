@@ -6,6 +6,8 @@ namespace SwarmRunner.Engine.Tests.Storage;
 /// <summary>A batch in the file: one transaction, seen by nobody else until it commits, kept whole across a reopen.</summary>
 public sealed class SqliteKeyValueBatchTests : IDisposable
 {
+    private const int SqliteBusy = 5;
+
     private readonly TempFolder _folder = new();
 
     public void Dispose() => _folder.Dispose();
@@ -49,6 +51,23 @@ public sealed class SqliteKeyValueBatchTests : IDisposable
         Assert.Equal((100, false), (other.GetInt("coin"), other.HasKey("level")));
         batch.Commit();
         Assert.Equal((240, 4), (other.GetInt("coin"), other.GetInt("level")));
+    }
+
+    // Taken at the begin, so a batch never finds the file busy halfway through its writes.
+    [Fact]
+    public void Batch_Begun_HoldsTheWriteLockBeforeItsFirstWrite()
+    {
+        using var store = OpenWithCoins(100);
+        // A second of retries at most: a timeout of 0 would retry a busy write for ever.
+        using var other = new SqliteConnection($"Data Source={StorePath};Pooling=False;Default Timeout=1");
+        other.Open();
+        using var write = other.CreateCommand();
+        write.CommandText = "INSERT INTO entries VALUES ('other', 1, 1)";
+
+        using (store.BeginBatch())
+            Assert.Equal(SqliteBusy, Assert.Throws<SqliteException>(() => write.ExecuteNonQuery()).SqliteErrorCode);
+
+        write.ExecuteNonQuery();
     }
 
     [Fact]
