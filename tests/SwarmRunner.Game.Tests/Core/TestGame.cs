@@ -26,7 +26,14 @@ public sealed class TestGame : IDisposable
     /// <summary>Sky materials of the scene unless told otherwise; the fog colour of sky i has a red channel of i / 10.</summary>
     public const int SkyCount = 4;
 
-    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount)
+    /// <param name="store"></param>
+
+    /// <param name="seed"></param>
+    /// <param name="numLevels"></param>
+    /// <param name="templateCount"></param>
+    /// <param name="skyCount"></param>    /// <param name="extend">Runs as the scene is built, before its creation hooks: a test adds what it needs there, such
+    /// as sound entries or its own templates in place of the stand-ins under the game's paths.</param>
+    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, Action<TestGame>? extend = null)
     {
         Host = new HeadlessHost(seed);
         Store = store ?? new MemoryKeyValueStore();
@@ -35,7 +42,11 @@ public sealed class TestGame : IDisposable
         RootManager.Bind(Scene);
         try
         {
-            Host.Load(s => Build(s, numLevels, skyCount));
+            Host.Load(s =>
+            {
+                Build(s, numLevels, skyCount);
+                extend?.Invoke(this);
+            });
         }
         catch
         {
