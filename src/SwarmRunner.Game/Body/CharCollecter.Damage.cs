@@ -24,6 +24,9 @@ public sealed partial class CharCollecter
     {
         ArgumentNullException.ThrowIfNull(part);
         if (!partDictionary.Remove(part, out var state)) return;
+        // Debris keeps the size it has: a body whose scale changes is rebuilt at every step and would hang in the air.
+        state.scaleTween?.Kill();
+        state.scaleTween = null;
         var collider = part.GetComponent<Collider>()!;
         collider.IsTrigger = false;
         collider.Layer = PhysicsWorld.DebrisLayer;
@@ -41,7 +44,6 @@ public sealed partial class CharCollecter
         state.SetMoveState(PartMoveState.idle);
         state.movingProgress = -1f;
         state.inMotion = false;
-        state.scaleTween = null;
     }
 
     /// <summary>Knocks every part off the body, starting no repair.</summary>
