@@ -124,7 +124,7 @@ public sealed class FloatingTests
     }
 
     [Fact]
-    public void Floating_UnchangedRequests_AndRequestsInTheBonusRun_DoNothing()
+    public void SetFloating_RepeatedRequests_ChangeNothing()
     {
         using var body = new BodyGame(BodyGame.Column(10), c => c.floatingChargeLoseSpeed = 0).Running();
 
