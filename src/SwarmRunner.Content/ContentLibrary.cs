@@ -1,6 +1,7 @@
 using SwarmRunner.Content.Levels;
 using SwarmRunner.Content.Runner;
 using SwarmRunner.Content.Sounds;
+using SwarmRunner.Content.Templates;
 using SwarmRunner.Content.Text;
 using SwarmRunner.Engine.Resources;
 
@@ -16,7 +17,7 @@ public static class ContentLibrary
     public const string RunnerAssetsPath = "Runner/Assets";
 
     /// <summary>
-    /// Registers the sounds, sprites and runner assets, with the text resources, in <paramref name="store"/> and
+    /// Registers the sounds, sprites and runner assets, with the text resources and the templates, in <paramref name="store"/> and
     /// returns them. They are built here unless <paramref name="assets"/> brings a set built before: the set holds no
     /// per-scene state, so one build can serve many scenes (tests build it once).
     /// </summary>
@@ -29,6 +30,7 @@ public static class ContentLibrary
         store.Register<RunnerAssets>(RunnerAssetsPath, assets.Runner);
         EnemyNames.Register(store);
         LevelTemplates.Register(store);
+        GameTemplates.Register(store, assets);
         return assets;
     }
 }

@@ -1,7 +1,8 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Scenes;
+using SwarmRunner.Content.Templates;
 using SwarmRunner.Engine.Animation;
-using SwarmRunner.Engine.Cameras;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
@@ -30,7 +31,7 @@ public static class ShowcaseScene
         scene.Screen.VSync = false;
 
         var assets = scene.Resources.Load<RunnerAssets>(ContentLibrary.RunnerAssetsPath);
-        SkyAndFog(scene.RenderSettings);
+        Atmosphere.Apply(scene.RenderSettings, SkyMoods.Dusk);
         var track = Track(scene);
         Props(scene, track);
         var runner = Runner(scene, track, assets);
@@ -40,19 +41,6 @@ public static class ShowcaseScene
         var director = runner.GetComponent<ClipDirector>()!;
         director.Label = clipLabel;
         director.Held = settings.Clip;
-    }
-
-    private static void SkyAndFog(RenderSettings settings)
-    {
-        var sky = new Material("Sky");
-        sky.SetColor("_Color1", new Color(1.0f, 0.78f, 0.62f));
-        sky.SetColor("_Color2", new Color(0.27f, 0.52f, 0.93f));
-        settings.SkyMaterial = sky;
-        settings.Fog = true;
-        settings.FogColor = new Color(0.98f, 0.80f, 0.68f);
-        settings.FogStartDistance = 20f;
-        settings.FogEndDistance = 95f;
-        settings.AmbientLight = new Color(0.45f, 0.45f, 0.55f);
     }
 
     private static TrackSpline Track(Scene scene)
@@ -128,7 +116,7 @@ public static class ShowcaseScene
         model.AddComponent<Footsteps>();
         var body = runner.AddComponent<PartBody>();
         body.Skin = model.GetComponent<SkinnedMesh>();
-        body.Material = new Material("Runner Part") { Color = new Color(0.98f, 0.34f, 0.42f) };
+        body.Material = new Material("Runner Part") { Color = PlayerPartTemplate.BodyColor };
         var director = runner.AddComponent<ClipDirector>();
         director.Animator = model.GetComponent<Animator>();
         director.Mover = mover;
@@ -169,18 +157,9 @@ public static class ShowcaseScene
 
     private static void Cameras(Scene scene, SceneObject runner)
     {
-        var main = scene.CreateObject("Main Camera");
-        main.Tag = Scene.MainCameraTag;
-        var camera = main.AddComponent<Camera>();
-        camera.FarClip = 400f;
-        main.AddComponent<CameraBrain>();
-
-        var follow = scene.CreateObject("Follow Camera").AddComponent<VirtualCamera>();
+        CameraRig.CreateMainCamera(scene);
+        var follow = CameraRig.CreateFollowCamera(scene, "Follow Camera", FollowFraming.Behind, priority: 10);
         follow.Follow = runner.Transform;
-        follow.FollowOffset = new Vector3(0, 3.0f, -4.8f);
-        follow.PositionDamping = 0.25f;
         follow.LookAt = runner.Transform;
-        follow.LookAtOffset = new Vector3(0, 0.45f, 2.4f);
-        follow.LookAtDamping = 0.15f;
     }
 }

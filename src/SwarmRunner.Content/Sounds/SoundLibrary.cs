@@ -60,7 +60,8 @@ public static class SoundLibrary
     /// <summary>
     /// Writes every clip as a 16-bit WAV file named "&lt;Name&gt;.wav" into <paramref name="directory"/>, which is created
     /// when missing. Returns the files written. Raises <see cref="ArgumentException"/> for an empty path or one that
-    /// names a file, and <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be written.
+    /// names a file, and <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be written;
+    /// the files written before the failure stay, and no temporary file is left.
     /// </summary>
     public static IReadOnlyList<string> ExportAll(string directory)
     {
@@ -76,9 +77,30 @@ public static class SoundLibrary
         {
             // The file names come from the fixed clip names above, never from outside input.
             var path = Path.Combine(full, clip.Name + ".wav");
-            WavWriter.WriteFile(path, clip);
+            try
+            {
+                WavWriter.WriteFile(path, clip);
+            }
+            catch
+            {
+                // The writer fills "<Name>.wav.tmp" before renaming it; a failed write must not leave it behind.
+                DeleteIfPresent(path + ".tmp");
+                throw;
+            }
             written.Add(path);
         }
         return written;
+    }
+
+    private static void DeleteIfPresent(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write's own fault is the one to report.
+        }
     }
 }

@@ -14,7 +14,7 @@ internal static class OptionParser
     public static readonly IReadOnlyList<OptionDefinition> Table =
     [
         new("--scene", "NAME", $"scene to run: {string.Join(", ", SceneCatalog.Names)} (default {SceneCatalog.Default})",
-            (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene '{v}'; known: {string.Join(", ", SceneCatalog.Names)}"),
+            (o, v) => SceneCatalog.Names.Contains(v!) ? Set(() => o.Scene = v!) : $"unknown scene {Quoted.Of(v!)}; known: {string.Join(", ", SceneCatalog.Names)}"),
         new("--seed", "N", "seed of the random source (default 0)", (o, v) => Int(v!, int.MinValue, n => o.Seed = n)),
         new("--msaa", null, "4x multisampling of the 3D scene (off by default; costly on software GL)", (o, _) => Set(() => o.Msaa = true)),
         new("--parts", "N", "parts of an extra swarm beside the showcase's runner, 0 to 200000 (default 2000)", (o, v) => Int(v!, 0, n => o.Parts = n, 200_000)),
@@ -23,6 +23,10 @@ internal static class OptionParser
         new("--screenshot", "FILE", "write the last frame to FILE as PNG (needs --frames)", (o, v) => Png(v!, o)),
         new("--fps", null, "no frame-rate cap; print frame-time figures at exit", (o, _) => Set(() => o.Fps = true)),
         new("--export-sounds", "DIR", "write every sound as a WAV file into DIR (created if missing) and exit", (o, v) => Folder(v!, o)),
+        new("--data-dir", "DIR", "game: folder of save.db and analytics.db (default $XDG_DATA_HOME/swarm-runner, else ~/.local/share/swarm-runner)", (o, v) => DataDir(v!, o)),
+        new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
+        new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
 
@@ -34,7 +38,7 @@ internal static class OptionParser
         {
             var arg = args[i];
             var option = Find(arg);
-            if (option is null) return Fail($"unknown option '{arg}'");
+            if (option is null) return Fail($"unknown option {Quoted.Of(arg)}");
             string? value = null;
             if (option.ValueName is not null)
             {
@@ -47,6 +51,8 @@ internal static class OptionParser
         }
         if (options.Screenshot is not null && options.Frames is null && !options.Help)
             return Fail("--screenshot needs --frames N to know which frame to write");
+        if (options.Scene != SceneCatalog.Game && GameOnlyOption(options) is { } gameOnly)
+            return Fail($"{gameOnly} applies to the {SceneCatalog.Game} scene only, not to {Quoted.Of(options.Scene)}");
         return new OptionParseResult(options, null);
     }
 
@@ -82,7 +88,7 @@ internal static class OptionParser
     private static string? Int(string text, int min, Action<int> apply, int max = int.MaxValue)
     {
         if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-            return $"'{text}' is not a whole number";
+            return $"{Quoted.Of(text)} is not a whole number";
         if (n < min || n > max)
             return max == int.MaxValue ? $"{n} is below {min}" : $"{n} is outside {min} to {max}";
         apply(n);
@@ -91,7 +97,7 @@ internal static class OptionParser
 
     private static string? Clip(string name, Options o)
     {
-        if (RunnerClipNames.Find(name) is not { } clip) return $"unknown clip '{name}'; known: {string.Join(", ", RunnerClipNames.All)}";
+        if (RunnerClipNames.Find(name) is not { } clip) return $"unknown clip {Quoted.Of(name)}; known: {string.Join(", ", RunnerClipNames.All)}";
         o.Clip = clip;
         return null;
     }
@@ -99,16 +105,33 @@ internal static class OptionParser
     private static string? Folder(string path, Options o)
     {
         if (string.IsNullOrWhiteSpace(path)) return "needs a folder name";
-        if (File.Exists(path)) return $"'{path}' is a file, not a folder";
+        if (File.Exists(path)) return $"{Quoted.Of(path)} is a file, not a folder";
         o.ExportSounds = path;
+        return null;
+    }
+
+    private static string? GameOnlyOption(Options o)
+    {
+        if (o.DataDir is not null) return "--data-dir";
+        if (o.Level is not null) return "--level";
+        if (o.ResetSave) return "--reset-save";
+        return o.DevKeys ? "--dev-keys" : null;
+    }
+
+    private static string? DataDir(string path, Options o)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a folder name";
+        if (File.Exists(path)) return $"{Quoted.Of(path)} is a file, not a folder";
+        o.DataDir = path;
         return null;
     }
 
     private static string? Png(string path, Options o)
     {
-        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"'{path}' must end in .png";
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return $"{Quoted.Of(path)} must end in .png";
+        if (Directory.Exists(path)) return $"{Quoted.Of(path)} is a folder, not a file";
         var dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null && !Directory.Exists(dir)) return $"folder '{dir}' does not exist";
+        if (dir is not null && !Directory.Exists(dir)) return $"folder {Quoted.Of(dir)} does not exist";
         o.Screenshot = path;
         return null;
     }

@@ -30,6 +30,19 @@ internal sealed class Options
     /// <summary>Lift the frame-rate cap and print frame-time figures at exit.</summary>
     public bool Fps { get; set; }
 
+    /// <summary>Folder of the game's saved record and analytics; null for the user's data folder. Once the command line
+    /// has been checked, the full path of the folder in use.</summary>
+    public string? DataDir { get; set; }
+
+    /// <summary>Level number to save as the player's level before the game starts; null keeps the saved one.</summary>
+    public int? Level { get; set; }
+
+    /// <summary>Start the game with a fresh record, keeping the old file beside it.</summary>
+    public bool ResetSave { get; set; }
+
+    /// <summary>Turn on the game's developer keys.</summary>
+    public bool DevKeys { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; set; }
 }

@@ -3,8 +3,10 @@ using System.Globalization;
 using Raylib_cs;
 using SwarmRunner.Desktop.Audio;
 using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Files;
 using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
+using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Desktop.Hosting;
@@ -18,33 +20,57 @@ internal sealed class DesktopHost
     private const int DefaultWindowWidth = 540;
     private const int DefaultWindowHeight = 960;
     private const string Title = "Swarm Runner";
-    private const float LongestFrame = 0.1f;
 
     private readonly Options _options;
+    private readonly GuardedOutput _output;
 
-    public DesktopHost(Options options) => _options = options;
+    public DesktopHost(Options options, GuardedOutput output)
+    {
+        _options = options;
+        _output = output;
+    }
 
     /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
     public int Run()
     {
-        // Raylib crashes instead of failing when X has no display to connect to, so ask first.
-        if (OperatingSystem.IsLinux() && Environment.GetEnvironmentVariable("DISPLAY") is null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") is null)
+        var entry = SceneCatalog.Get(_options.Scene);
+        GameData? data = null;
+        if (entry.UsesGameData)
         {
-            Console.Error.WriteLine("Could not open a window: no display found (run under xvfb-run for a virtual one).");
+            // Opened before the window, so a save that cannot be used ends the run without one.
+            try
+            {
+                data = GameData.Open(_options.DataDir!, _output.Error);
+            }
+            catch (IOException e)
+            {
+                _output.Error($"SwarmRunner: {e.Message}");
+                return 1;
+            }
+        }
+        using (data) return RunWindow(entry, data);
+    }
+
+    private int RunWindow(SceneEntry entry, GameData? data)
+    {
+        // Raylib crashes instead of failing when the display cannot give it a window, so ask first.
+        if (DisplayProbe.Check() is { } fault)
+        {
+            _output.Error(fault);
             return 1;
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.SendTo(_output);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             // Raylib has nothing to close after a failed start; closing would touch a missing platform.
-            Console.Error.WriteLine("Could not open a window.");
+            _output.Error("Could not open a window.");
             return 1;
         }
         try
         {
-            return Loop();
+            return Loop(entry, data);
         }
         finally
         {
@@ -52,7 +78,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop()
+    private int Loop(SceneEntry entry, GameData? data)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         SceneRenderer renderer;
@@ -64,18 +90,21 @@ internal sealed class DesktopHost
         catch (Exception e) when (e is InvalidOperationException or DllNotFoundException or EntryPointNotFoundException)
         {
             // The window closes right after, and the GL context with it, so the shaders made so far go too.
-            Console.Error.WriteLine($"Could not set up the renderer: {e.Message}");
+            _output.Error($"Could not set up the renderer: {e.Message}");
             return 1;
         }
         using var ownedRenderer = renderer;
         var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new RaylibInput();
-        var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
-        // Without a device the scene keeps its default output, which plays nothing and follows game time.
+        // Opened before the scene so that it outlives it: the scene stops its voices when it is disposed.
         using var audio = RaylibAudioOutput.TryOpen();
+        using var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        // Without a device the scene keeps its default output, which plays nothing and follows game time.
         if (audio is not null) scene.Audio = audio;
+        if (data is not null) scene.Store = data.Save;
         using var painter = new CanvasPainter();
-        scene.Load(s => SceneCatalog.Build(s, _options, Console.Out));
+        scene.Load(s => SceneCatalog.Build(s, _options, data, line => _output.Line(line)));
+        var menuPending = entry.MenuReady is not null;
 
         RenderTarget? target = null;
         var targetVersion = -1;
@@ -83,7 +112,7 @@ internal sealed class DesktopHost
         bool? appliedVSync = null;
         var stats = new FrameStats(warmUpFrames: Math.Min(120, (_options.Frames ?? 600) / 4));
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
+        var timer = new FrameTimer();
         var frames = 0;
         try
         {
@@ -102,19 +131,17 @@ internal sealed class DesktopHost
                     }
                     catch (InvalidOperationException e)
                     {
-                        Console.Error.WriteLine($"Could not make the render target: {e.Message}");
+                        _output.Error($"Could not make the render target: {e.Message}");
                         return 1;
                     }
                     targetVersion = screen.RenderResolutionVersion;
                 }
-                var letterbox = new Letterbox(screen.Width, screen.Height, target.Width, target.Height);
+                var letterbox = screen.Letterbox;
                 input.Sample(letterbox);
 
-                var now = clock.Elapsed.TotalSeconds;
-                if (frames > 0) stats.Add((now - last) * 1000.0);
-                var delta = frames == 0 ? 1f / 60f : (float)Math.Min(now - last, LongestFrame);
-                last = now;
-                scene.Frame(delta);
+                var delta = timer.Tick(clock.Elapsed.TotalSeconds);
+                if (timer.Measured) stats.Add(delta * 1000.0);
+                scene.Frame((float)delta);
                 audio?.Update();
 
                 target.Begin3D();
@@ -126,20 +153,44 @@ internal sealed class DesktopHost
                 RenderTarget.End();
                 Present(target, letterbox);
 
+                if (menuPending && entry.MenuReady!(scene))
+                {
+                    menuPending = false;
+                    ReportStartup();
+                }
+
                 frames++;
                 if (_options.Frames is { } n && frames >= n) break;
             }
-            if (_options.Screenshot is { } path && target is not null && !target.SavePng(path))
-            {
-                Console.Error.WriteLine($"Could not write the screenshot to '{path}'.");
-                return 1;
-            }
+            if (_options.Screenshot is { } path && target is not null && !SaveScreenshot(target, path)) return 1;
             if (_options.Fps) Report(stats, renderer);
             return 0;
         }
         finally
         {
             target?.Dispose();
+        }
+    }
+
+    // From the process's start, so the runtime's own start-up and the content build count too.
+    private void ReportStartup()
+    {
+        var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        _output.Line(string.Create(CultureInfo.InvariantCulture, $"Main menu ready {ms:F0} ms after the program started"));
+        if (_options.Fps) _output.Line(string.Create(CultureInfo.InvariantCulture, $"RESULT startup.menu_ready_ms value={ms:F0} unit=ms"));
+    }
+
+    private bool SaveScreenshot(RenderTarget target, string path)
+    {
+        try
+        {
+            ScreenshotFile.Write(path, target.Width, target.Height, target.ReadPixels());
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _output.Error($"Could not write the screenshot to {Quoted.Of(path)}: {e.Message}");
+            return false;
         }
     }
 
@@ -174,17 +225,17 @@ internal sealed class DesktopHost
         if (stats.Count == 0)
         {
             // Zeros would read as figures; a run this short has none.
-            Console.Error.WriteLine("No frame-time figures: the run ended before the first frame past the warm-up; run more --frames.");
+            _output.Error("No frame-time figures: the run ended before the first frame past the warm-up; run more --frames.");
             return;
         }
         var (median, p95, fps) = stats.Summarize();
         // Every body part is drawn as a sphere, so the spheres drawn are the parts on screen.
         var parts = renderer.Spheres.ToString(CultureInfo.InvariantCulture);
         var inv = CultureInfo.InvariantCulture;
-        Console.WriteLine($"frames {stats.Count} (after warm-up), parts {parts} (spheres drawn), mesh instances {renderer.MeshInstances}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
-        Console.WriteLine(string.Format(inv, "frame time median {0:F2} ms, p95 {1:F2} ms, {2:F1} fps", median, p95, fps));
-        Console.WriteLine(string.Format(inv, "RESULT render.frame_ms parts={0} value={1:F3} unit=ms", parts, median));
-        Console.WriteLine(string.Format(inv, "RESULT render.frame_p95_ms parts={0} value={1:F3} unit=ms", parts, p95));
-        Console.WriteLine(string.Format(inv, "RESULT render.fps parts={0} value={1:F1} unit=fps", parts, fps));
+        _output.Line($"frames {stats.Count} (after warm-up), parts {parts} (spheres drawn), mesh instances {renderer.MeshInstances}, draw calls {renderer.DrawCalls}, msaa {(_options.Msaa ? "on" : "off")}");
+        _output.Line(string.Format(inv, "frame time median {0:F2} ms, p95 {1:F2} ms, {2:F1} fps", median, p95, fps));
+        _output.Line(string.Format(inv, "RESULT render.frame_ms parts={0} value={1:F3} unit=ms", parts, median));
+        _output.Line(string.Format(inv, "RESULT render.frame_p95_ms parts={0} value={1:F3} unit=ms", parts, p95));
+        _output.Line(string.Format(inv, "RESULT render.fps parts={0} value={1:F1} unit=fps", parts, fps));
     }
 }

@@ -5,7 +5,8 @@ namespace SwarmRunner.Desktop.Hosting;
 
 /// <summary>
 /// The desktop window as the game's screen. The host writes the window size every frame and applies the frame-rate
-/// cap, vsync and render resolution the game asks for; nothing here touches the window itself.
+/// cap, vsync and render resolution the game asks for; nothing here touches the window itself. The canvas is shown
+/// through <see cref="Letterbox"/>, so canvas pixels and window pixels differ by its scale and bars.
 /// </summary>
 internal sealed class DesktopScreen : IScreen
 {
@@ -26,6 +27,12 @@ internal sealed class DesktopScreen : IScreen
 
     /// <summary>The whole window: a desktop window has no notch.</summary>
     public Rect SafeArea => new(0, 0, Width, Height);
+
+    /// <inheritdoc/>
+    public Rect CanvasSafeArea => Letterbox.WindowAreaToCanvas(SafeArea);
+
+    /// <summary>How the canvas at the render resolution sits in the window; the input maps the pointer through it.</summary>
+    public Letterbox Letterbox => new(Width, Height, RenderWidth, RenderHeight);
 
     /// <inheritdoc/>
     public bool IsMobile => false;

@@ -11,6 +11,7 @@ internal readonly struct Letterbox
 {
     public Letterbox(int windowWidth, int windowHeight, int renderWidth, int renderHeight)
     {
+        WindowHeight = windowHeight;
         RenderWidth = renderWidth;
         RenderHeight = renderHeight;
         Scale = MathF.Min((float)windowWidth / renderWidth, (float)windowHeight / renderHeight);
@@ -18,6 +19,8 @@ internal readonly struct Letterbox
         var h = renderHeight * Scale;
         Destination = new Rect((windowWidth - w) * 0.5f, (windowHeight - h) * 0.5f, w, h);
     }
+
+    public int WindowHeight { get; }
 
     public int RenderWidth { get; }
 
@@ -38,5 +41,20 @@ internal readonly struct Letterbox
         var x = (window.X - Destination.X) / Scale;
         var yDown = (window.Y - Destination.Y) / Scale;
         return new Vector2(x, RenderHeight - yDown);
+    }
+
+    /// <summary>
+    /// A window rectangle with its origin at the bottom left (as a screen's safe area is given) in canvas pixels,
+    /// origin bottom left, clamped to the canvas: what lies on the bars falls away.
+    /// </summary>
+    public Rect WindowAreaToCanvas(Rect area)
+    {
+        var d = Destination;
+        var pictureBottom = WindowHeight - d.Y - d.Height;
+        var left = Math.Clamp((area.X - d.X) / Scale, 0, RenderWidth);
+        var right = Math.Clamp((area.X + area.Width - d.X) / Scale, 0, RenderWidth);
+        var bottom = Math.Clamp((area.Y - pictureBottom) / Scale, 0, RenderHeight);
+        var top = Math.Clamp((area.Y + area.Height - pictureBottom) / Scale, 0, RenderHeight);
+        return new Rect(left, bottom, right - left, top - bottom);
     }
 }

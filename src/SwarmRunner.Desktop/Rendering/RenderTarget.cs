@@ -60,14 +60,21 @@ internal sealed class RenderTarget : IDisposable
 
     public static void End() => Raylib.EndTextureMode();
 
-    /// <summary>Writes the texture's current picture to a PNG file; false when it could not be written.</summary>
-    public bool SavePng(string path)
+    /// <summary>The texture's current picture as 8-bit RGBA, top row first.</summary>
+    public unsafe byte[] ReadPixels()
     {
         var image = Raylib.LoadImageFromTexture(Texture.Texture);
-        Raylib.ImageFlipVertical(ref image);
-        var ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        return ok;
+        try
+        {
+            // Render textures are stored bottom-up.
+            Raylib.ImageFlipVertical(ref image);
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+            return new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4).ToArray();
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
     }
 
     public void Dispose()

@@ -6,6 +6,7 @@ namespace SwarmRunner.Engine.Hosting;
 public sealed class HeadlessScreen : IScreen
 {
     private Rect? _safeArea;
+    private Rect? _canvasSafeArea;
 
     /// <inheritdoc/>
     public int Width { get; set; } = 540;
@@ -24,6 +25,17 @@ public sealed class HeadlessScreen : IScreen
     {
         get => _safeArea ?? new Rect(0, 0, Width, Height);
         set => _safeArea = value;
+    }
+
+    /// <summary>
+    /// <see cref="SafeArea"/> in canvas pixels; the whole canvas (0, 0, <see cref="RenderWidth"/>,
+    /// <see cref="RenderHeight"/>) until set. Setting <see cref="SafeArea"/> does not change it: with no window to
+    /// show the canvas in, a test says where the safe area lands on the canvas.
+    /// </summary>
+    public Rect CanvasSafeArea
+    {
+        get => _canvasSafeArea ?? new Rect(0, 0, RenderWidth, RenderHeight);
+        set => _canvasSafeArea = value;
     }
 
     /// <inheritdoc/>

@@ -16,7 +16,7 @@ public sealed class SoundExportTests : IDisposable
         var stdout = new StringWriter();
         var stderr = new StringWriter();
         var hostRan = false;
-        var status = Program.Run(args, stdout, stderr, _ => { hostRan = true; return 0; });
+        var status = Program.Run(args, stdout, stderr, (_, _) => { hostRan = true; return 0; });
         return (status, stdout.ToString(), stderr.ToString(), hostRan);
     }
 
@@ -62,5 +62,19 @@ public sealed class SoundExportTests : IDisposable
         Assert.Equal((1, false), (status, hostRan));
         Assert.Contains("could not write the sounds", error);
         Assert.DoesNotContain("   at ", error);
+    }
+
+    [Fact]
+    public void Export_FailingMidway_LeavesNoTemporaryFile()
+    {
+        var folder = Path.Combine(_root, "sounds");
+        // A folder where a clip's file belongs makes that clip's rename fail after its temporary file is written.
+        Directory.CreateDirectory(Path.Combine(folder, SoundLibrary.Names[1] + ".wav"));
+        var (status, _, error, _) = Run("--export-sounds", folder);
+
+        Assert.Equal(1, status);
+        Assert.Contains("could not write the sounds", error);
+        Assert.Empty(Directory.GetFiles(folder, "*.tmp"));
+        Assert.True(File.Exists(Path.Combine(folder, SoundLibrary.Names[0] + ".wav")));
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Desktop.Hosting;
+using SwarmRunner.Engine.Graphics;
 
 namespace SwarmRunner.Desktop.Tests.Hosting;
 
@@ -55,5 +56,41 @@ public sealed class LetterboxTests
         var p = new Letterbox(ww, wh, RenderWidth, RenderHeight).WindowToCanvas(new Vector2(wx, wy));
         var inside = p.X >= 0 && p.X <= RenderWidth && p.Y >= 0 && p.Y <= RenderHeight;
         Assert.False(inside, $"{p} should be outside the canvas");
+    }
+
+    [Theory]
+    // Tall window 540 x 1200 (scale 1.125, bars 120.19 high above and below).
+    [InlineData(540, 1200, 0, 0, 540, 1200, 0, 0, 480, 853)]
+    [InlineData(540, 1200, 0, 0, 540, 1000, 0, 0, 480, 782.06)]
+    [InlineData(540, 1200, 0, 0, 540, 1100, 0, 0, 480, 853)]
+    [InlineData(540, 1200, 54, 0, 486, 1200, 48, 0, 432, 853)]
+    // Wide window 1280 x 720 (scale 0.8441, bars 437.42 wide left and right).
+    [InlineData(1280, 720, 0, 0, 1280, 720, 0, 0, 480, 853)]
+    [InlineData(1280, 720, 0, 60, 1280, 600, 0, 71.08, 480, 710.83)]
+    [InlineData(1280, 720, 500, 0, 780, 720, 74.14, 0, 405.86, 853)]
+    public void WindowAreaToCanvas_MapsThroughTheFitAndClampsToTheCanvas(
+        int ww, int wh, float ax, float ay, float aw, float ah, float cx, float cy, float cw, float ch)
+    {
+        var c = new Letterbox(ww, wh, RenderWidth, RenderHeight).WindowAreaToCanvas(new Rect(ax, ay, aw, ah));
+        Assert.Equal(cx, c.X, 1);
+        Assert.Equal(cy, c.Y, 1);
+        Assert.Equal(cw, c.Width, 1);
+        Assert.Equal(ch, c.Height, 1);
+    }
+
+    [Theory]
+    [InlineData(540, 1200)]
+    [InlineData(1280, 720)]
+    public void WindowAreaToCanvas_AgreesWithThePointerMapping(int ww, int wh)
+    {
+        var box = new Letterbox(ww, wh, RenderWidth, RenderHeight);
+        // A safe area corner and the pointer at that same window point must land on the same canvas pixel.
+        var d = box.Destination;
+        var area = new Rect(d.X + d.Width * 0.2f, d.Y + d.Height * 0.3f, d.Width * 0.5f, d.Height * 0.4f);
+        var canvas = box.WindowAreaToCanvas(area);
+        var topLeftInWindow = new Vector2(area.X, wh - (area.Y + area.Height));
+        var pointer = box.WindowToCanvas(topLeftInWindow);
+        Assert.Equal(pointer.X, canvas.X, 2);
+        Assert.Equal(pointer.Y, canvas.Y + canvas.Height, 2);
     }
 }

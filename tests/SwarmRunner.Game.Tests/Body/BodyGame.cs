@@ -30,13 +30,12 @@ internal sealed class BodyGame : IDisposable
 
     public BodyGame(Vector3[]? vertices = null, Action<CharCollecter>? tune = null, int seed = 0)
     {
-        Game = new TestGame(seed: seed, extend: g =>
+        var sounds = Sounds.Select(name => new SfxClipsClass { clipName = name, audioClip = TestGame.Silence(name) }).ToList();
+        sounds.Add(new SfxClipsClass { clipName = SfxNames.Pop, audioClip = TestGame.Silence(SfxNames.Pop), usingPitch = true });
+        Game = new TestGame(seed: seed, sounds: sounds.ToArray(), extend: g =>
         {
             g.Scene.Resources.Register(ResourcePaths.Player, new Template("Player", root => BuildRunner(root, vertices, tune)));
             g.Scene.Resources.Register(ResourcePaths.PlayerPart, new Template("PlayerPart", BuildPart));
-            var entries = Sounds.Select(name => new SfxClipsClass { clipName = name, audioClip = TestGame.Silence(name) }).ToList();
-            entries.Add(new SfxClipsClass { clipName = SfxNames.Pop, audioClip = TestGame.Silence(SfxNames.Pop), usingPitch = true });
-            g.Audio.sfxClips = entries.ToArray();
         });
         Steps = new GameSteps(Game.Host);
         // The first frame sets the level up; the runner's own start hooks run before its first frame hook.

@@ -9,15 +9,22 @@ public sealed class CollecterDouble : Component, ICharCollecter
 {
     public List<string> Calls { get; } = new();
 
+    /// <summary>Where each <see cref="FillCharAndMoveBy"/> placed the runner.</summary>
+    public List<Vector3> Placements { get; } = new();
+
     public int totalPartCount => 0;
 
     public int activePartCount => 0;
 
-    public bool isFloating => false;
+    public bool isFloating { get; set; }
 
     public bool isFever => false;
 
-    public void FillCharAndMoveBy(float x, float y, float z, Vector3 newPos) => Calls.Add(nameof(FillCharAndMoveBy));
+    public void FillCharAndMoveBy(float x, float y, float z, Vector3 newPos)
+    {
+        Calls.Add(nameof(FillCharAndMoveBy));
+        Placements.Add(newPos + new Vector3(x, y, z));
+    }
 
     public void KillAllParts() => Calls.Add(nameof(KillAllParts));
 

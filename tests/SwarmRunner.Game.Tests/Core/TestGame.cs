@@ -26,16 +26,12 @@ public sealed class TestGame : IDisposable
     /// <summary>Sky materials of the scene unless told otherwise; the fog colour of sky i has a red channel of i / 10.</summary>
     public const int SkyCount = 4;
 
-    /// <param name="store"></param>
-
-    /// <param name="seed"></param>
-    /// <param name="numLevels"></param>
-    /// <param name="templateCount"></param>
-    /// <param name="skyCount"></param>    /// <param name="extend">Runs as the scene is built, before its creation hooks: a test adds what it needs there, such
-    /// as sound entries or its own templates in place of the stand-ins under the game's paths.</param>
-    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, Action<TestGame>? extend = null)
+    // A test adds what it needs in extend, which runs as the scene is built, before its creation hooks: its own
+    // templates in place of the stand-ins under the game's paths, say.
+    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, SfxClipsClass[]? sounds = null, Action<TestGame>? extend = null)
     {
         Host = new HeadlessHost(seed);
+        _sounds = sounds ?? [];
         Store = store ?? new MemoryKeyValueStore();
         Scene.Store = Store;
         RegisterTemplates(Scene.Resources, templateCount);
@@ -54,6 +50,8 @@ public sealed class TestGame : IDisposable
             throw;
         }
     }
+
+    private readonly SfxClipsClass[] _sounds;
 
     public HeadlessHost Host { get; }
     public Scene Scene => Host.Scene;
@@ -126,6 +124,7 @@ public sealed class TestGame : IDisposable
         }
         Anim = managers.AddComponent<AnimationManager>();
         Audio = managers.AddComponent<AudioManager>();
+        Audio.sfxClips = _sounds;
         Gui = managers.AddComponent<FakeGui>();
     }
 

@@ -1,0 +1,139 @@
+using System.Numerics;
+using SwarmRunner.Engine.Animation;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Core;
+using SwarmRunner.Game.Level;
+using SwarmRunner.Game.Tests.Core;
+
+namespace SwarmRunner.Game.Tests.Level;
+
+[Collection(GameScenes.Name)]
+public sealed class AnimationEventListenerTests
+{
+    private static readonly Vector3 RunnerAt = new(3f, 0f, 10f);
+    private static readonly Vector3 ModelOffset = new(0f, 0.2f, 0f);
+    private static readonly Quaternion PuffTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 6f);
+
+    [Fact]
+    public void Footsteps_RunClip_AlternateRightAndLeftWithTheirSoundsAndPuffs()
+    {
+        using var run = new Runner();
+
+        run.Scene.Host.RunSeconds(2.1f);
+
+        Assert.Equal(["RightStep", "LeftStep", "RightStep", "LeftStep"], run.Scene.Host.Audio.Plays.Select(p => p.ClipName));
+        Assert.All(run.Scene.Host.Audio.Plays, p => Assert.Equal(1f, p.Pitch));
+        Assert.Equal(["RightPuff", "LeftPuff", "RightPuff", "LeftPuff"], run.Puffs.Select(p => p.Obj.Name));
+        Assert.All(run.Puffs, p =>
+        {
+            Assert.True(Vector3.Distance(RunnerAt + ModelOffset + new Vector3(0f, 0.1f, 0f), p.Obj.Transform.Position) < 1e-5f, $"puff at {p.Obj.Transform.Position}");
+            Assert.True(Quaternion.Dot(PuffTurn, p.Obj.Transform.Rotation) > 0.99999f, "the puff keeps its own rotation, not the runner's");
+        });
+    }
+
+    [Fact]
+    public void Footsteps_Puff_IsGoneOneSecondAfterTheStep()
+    {
+        using var run = new Runner();
+
+        run.Scene.Host.RunSeconds(3f);
+
+        var early = run.Puffs.Where(p => p.Created < 1.9f).ToList();
+        Assert.Equal(4, early.Count);
+        Assert.All(early, p =>
+        {
+            Assert.True(p.Obj.IsDestroyed);
+            Assert.InRange(run.Destroyed[p.Obj] - p.Created, 1f - 1e-4f, 1f + 1f / 30f);
+        });
+    }
+
+    [Theory]
+    [InlineData(false, 4)]
+    [InlineData(true, 0)]
+    public void Footsteps_WhileTheBodyFloats_AreSilentAndLeaveNoPuff(bool floating, int steps)
+    {
+        using var run = new Runner();
+        run.Collecter.isFloating = floating;
+
+        run.Scene.Host.RunSeconds(2.1f);
+
+        Assert.Equal(steps, run.Scene.Host.Audio.Plays.Count);
+        Assert.Equal(steps, run.Puffs.Count);
+    }
+
+    [Theory]
+    [InlineData(true, "RightStep", "RightPuff")]
+    [InlineData(false, "LeftStep", "LeftPuff")]
+    public void Footstep_CalledDirectly_PlaysThatFootsSoundAndPuff(bool right, string sound, string puff)
+    {
+        using var run = new Runner(animated: false);
+        run.Scene.Host.Frame();
+
+        if (right) run.Listener.RightFoot();
+        else run.Listener.LeftFoot();
+
+        Assert.Equal([sound], run.Scene.Host.Audio.Plays.Select(p => p.ClipName));
+        Assert.Equal([puff], run.Puffs.Select(p => p.Obj.Name));
+    }
+
+    [Fact]
+    public void Start_ParentWithoutCollecter_FailsNamingTheModel()
+    {
+        using var scene = new ManagerScene(m =>
+        {
+            m.AddComponent<AudioManager>();
+            m.Scene.CreateObject("Loose Model", m).AddComponent<AnimationEventListener>();
+        });
+
+        var ex = Assert.Throws<InvalidOperationException>(scene.Host.Frame);
+
+        Assert.Contains("Loose Model", ex.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A runner whose model runs a one-second clip stepping right at 0.25 s and left at 0.75 s.</summary>
+    private sealed class Runner : IDisposable
+    {
+        public Runner(bool animated = true)
+        {
+            Scene = new ManagerScene(m =>
+            {
+                var s = m.Scene;
+                s.ObjectDestroyed += obj => Destroyed[obj] = s.Clock.Time;
+                m.AddComponent<AudioManager>().sfxClips =
+                [
+                    new SfxClipsClass { clipName = SfxNames.RightF, audioClip = TestGame.Silence("RightStep", 0.1f) },
+                    new SfxClipsClass { clipName = SfxNames.LeftF, audioClip = TestGame.Silence("LeftStep", 0.1f) },
+                ];
+                var root = s.CreateObject("Runner");
+                root.Transform.SetPositionAndRotation(RunnerAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
+                Collecter = root.AddComponent<CollecterDouble>();
+                var model = s.CreateObject("Model", root);
+                model.Transform.LocalPosition = ModelOffset;
+                if (animated) model.AddComponent<Animator>().Controller = Stepping();
+                Listener = model.AddComponent<AnimationEventListener>();
+                Listener.Rob = Puff("RightPuff", s);
+                Listener.Lob = Puff("LeftPuff", s);
+            });
+        }
+
+        public ManagerScene Scene { get; }
+        public CollecterDouble Collecter { get; private set; } = null!;
+        public AnimationEventListener Listener { get; private set; } = null!;
+        public List<(SceneObject Obj, float Created)> Puffs { get; } = new();
+        public Dictionary<SceneObject, float> Destroyed { get; } = new();
+
+        public void Dispose() => Scene.Dispose();
+
+        private Template Puff(string name, Scene s) => new(name, obj => Puffs.Add((obj, s.Clock.Time))) { RootRotation = PuffTurn };
+
+        private static AnimatorController Stepping()
+        {
+            var controller = new AnimatorController("Runner");
+            var run = new AnimationClip("Run", 1f, true, static (_, _) => { })
+                .AddEvent(0.25f, AnimationEventListener.RightFootEvent)
+                .AddEvent(0.75f, AnimationEventListener.LeftFootEvent);
+            controller.AddState("Run", run);
+            return controller;
+        }
+    }
+}
