@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Templates;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Cameras;
@@ -35,7 +36,7 @@ internal sealed class BodyBenchRig : IDisposable
         Host = new HeadlessHost(seed: 11, frameDelta: Step);
         var resources = Host.Scene.Resources;
         resources.Register(ResourcePaths.Player, new Template("Player", root => BuildRunner(root, mesh, weights, assets.Controller, mergeDistance)));
-        resources.Register(ResourcePaths.PlayerPart, new Template("PlayerPart", BuildPart));
+        resources.Register(ResourcePaths.PlayerPart, PlayerPartTemplate.Create());
         for (var n = 1; n <= 5; n++) resources.Register(ResourcePaths.Level(n), new Template("Level" + n, level => BuildLevel(level, volumes)));
         RootManager.Bind(Host.Scene);
         Host.Load(BuildScene);
@@ -103,21 +104,6 @@ internal sealed class BodyBenchRig : IDisposable
         skin.Setup(mesh, weights, [.. skin.Bones]);
         model.GetComponent<Animator>()!.Controller = controller;
     }
-
-    private static void BuildPart(SceneObject part)
-    {
-        part.Tag = BodyTags.PlayerPart;
-        part.Transform.LocalScale = new Vector3(RunnerModel.RecommendedPartScale);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Shape = RenderShape.Sphere;
-        renderer.Material = PartMaterial;
-        var sphere = part.AddComponent<SphereCollider>();
-        sphere.Radius = 0.5f;
-        sphere.IsTrigger = true;
-        part.AddComponent<Rigidbody>().UseGravity = false;
-    }
-
-    private static readonly Material PartMaterial = new("Part");
 
     private static void BuildLevel(SceneObject root, int volumes)
     {

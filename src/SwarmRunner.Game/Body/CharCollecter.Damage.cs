@@ -128,7 +128,7 @@ public sealed partial class CharCollecter
     private void RunSwitch(PartState killedPartState, PartState partState)
     {
         killedPartState.switchPending = partState.switchPending = false;
-        if (!repairEnabled) return;
+        if (!repairEnabled || !IsActiveAndEnabled) return;
         if (partState.part is not { } part || partState.moveState != PartMoveState.assembled || killedPartState.part is not null)
         {
             if (fillChar) repairCounter = 0f;

@@ -48,17 +48,21 @@ public sealed partial class CharCollecter
     }
 
     /// <summary>
-    /// Ends fever: the normal looks, no lines, and the run's own speed and animation; past the finish line those are the
+    /// Ends fever: no lines, the normal looks, and the run's own speed and animation; past the finish line those are the
     /// finish line's, which a fever picked up before it must not undo.
     /// </summary>
     private void FeverStop()
     {
+        // A runner removed meanwhile leaves the next level's lines alone.
+        if (Owner.IsDestroyed) return;
         isFever = false;
-        movement.moveSpeed = passedFinishLine ? FinishLineSpeed : RunSpeed;
-        TrackRenderer().Material = pathMat;
         gameplayManager.speedVFX.EmissionEnabled = false;
-        if (!passedFinishLine) gameplayManager.PlayerAnimation(RunnerTriggerNames.Running, false);
+        TrackRenderer().Material = pathMat;
         DressParts(defMat);
+        // A runner that died meanwhile keeps its fall.
+        if (!IsActiveAndEnabled) return;
+        movement.moveSpeed = passedFinishLine ? FinishLineSpeed : RunSpeed;
+        if (!passedFinishLine) gameplayManager.PlayerAnimation(RunnerTriggerNames.Running, false);
     }
 
     private void DressParts(Material? material)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Templates;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
@@ -18,12 +19,12 @@ using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 /// <summary>
 /// The test main scene with a runner that carries the real body: a <see cref="CharCollecter"/> over a skinned mesh of
 /// the given vertices (one bone, so the baked pose is the vertices as the bone carries them) or over the real runner
-/// model, the movement stand-in, a trigger sphere that meets pickups, and a part template like the game's. The sound
+/// model, the movement stand-in, a trigger sphere that meets pickups, and the content's part template. The sound
 /// entries the body plays are there, "Pop" with its pitch. Started and set up on construction; the run is not started.
 /// </summary>
 internal sealed class BodyGame : IDisposable
 {
-    public const float PartScale = 0.1f;
+    public const float PartScale = RunnerModel.RecommendedPartScale;
     public const float RunnerReach = 0.5f;
 
     private static readonly string[] Sounds = [SfxNames.CollectPart, SfxNames.PowUp1, SfxNames.PowUp2, SfxNames.Bonuslevel];
@@ -35,7 +36,7 @@ internal sealed class BodyGame : IDisposable
         Game = new TestGame(seed: seed, sounds: sounds.ToArray(), extend: g =>
         {
             g.Scene.Resources.Register(ResourcePaths.Player, new Template("Player", root => BuildRunner(root, vertices, tune)));
-            g.Scene.Resources.Register(ResourcePaths.PlayerPart, new Template("PlayerPart", BuildPart));
+            g.Scene.Resources.Register(ResourcePaths.PlayerPart, PlayerPartTemplate.Create());
         });
         Steps = new GameSteps(Game.Host);
         // The first frame sets the level up; the runner's own start hooks run before its first frame hook.
@@ -156,18 +157,5 @@ internal sealed class BodyGame : IDisposable
         var bone = root.Scene.CreateObject("Bone", model).Transform;
         var mesh = new Mesh("Column") { Vertices = vertices };
         model.AddComponent<SkinnedMesh>().Setup(mesh, vertices.Select(_ => BoneWeight.One(0)).ToArray(), [bone]);
-    }
-
-    private void BuildPart(SceneObject part)
-    {
-        part.Tag = BodyTags.PlayerPart;
-        part.Transform.LocalScale = new Vector3(PartScale);
-        var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Shape = RenderShape.Sphere;
-        renderer.Material = DefMat;
-        var sphere = part.AddComponent<SphereCollider>();
-        sphere.Radius = 0.5f;
-        sphere.IsTrigger = true;
-        part.AddComponent<Rigidbody>().UseGravity = false;
     }
 }

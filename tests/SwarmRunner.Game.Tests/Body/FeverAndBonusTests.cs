@@ -84,6 +84,23 @@ public sealed class FeverAndBonusTests
     }
 
     [Fact]
+    public void Fever_EndingAfterDeath_LeavesTheFallAlone_AndRestoresTheTrack()
+    {
+        using var body = new BodyGame(BodyGame.Column(10)).Running();
+        body.Touch(BodyTags.FeverActivate, "Fever");
+        body.Game.Gameplay.Die();
+
+        body.Steps.RunFor(CharCollecter.FeverDuration + 0.1f);
+
+        Assert.False(body.Collecter.isFever);
+        Assert.False(body.Game.SpeedLines.EmissionEnabled);
+        Assert.Same(body.PathMat, TrackMaterial(body));
+        Assert.Equal(CharCollecter.FeverSpeed, body.Movement.moveSpeed);
+        Assert.True(body.Game.RunnerAnimator.IsTriggerSet("Death"));
+        Assert.False(body.Game.RunnerAnimator.IsTriggerSet("Running"));
+    }
+
+    [Fact]
     public void Fever_WhileFloating_IsIgnored()
     {
         using var body = new BodyGame(BodyGame.Column(10)).Running();
