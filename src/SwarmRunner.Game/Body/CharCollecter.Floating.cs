@@ -22,32 +22,6 @@ public sealed partial class CharCollecter
         }
     }
 
-    /// <summary>Knocks off up to <paramref name="count"/> parts from the bottom; the run ends when none is left.</summary>
-    public void KillFloatingPartFromBottom(int count)
-    {
-        var kills = 0;
-        for (var i = 0; i < _attachedParts.Length && kills < count; i++)
-        {
-            if (_attachedParts[i].part is not { } part) continue;
-            KillPart(part, true);
-            kills++;
-        }
-        if (activePartCount <= 0) gameplayManager.Die();
-    }
-
-    /// <summary>Knocks off up to <paramref name="count"/> parts from the top; the run ends when none is left.</summary>
-    private void KillFloatingPartFromTop(int count)
-    {
-        var kills = 0;
-        for (var i = _attachedParts.Length - 1; i >= 0 && kills < count; i--)
-        {
-            if (_attachedParts[i].part is not { } part) continue;
-            KillPart(part, true);
-            kills++;
-        }
-        if (activePartCount <= 0) gameplayManager.Die();
-    }
-
     /// <summary>Every part flies to a random point around where it is and hovers there, a little smaller.</summary>
     private void SwitchToFloatMode()
     {
