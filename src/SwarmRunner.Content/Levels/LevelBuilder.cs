@@ -1,4 +1,5 @@
 using SwarmRunner.Engine.Graphics;
+using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
 
@@ -27,6 +28,8 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(kinds);
         var track = BuildTrack(root, level.Track);
         foreach (var description in level.Objects) Place(root, track, level, description, kinds);
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.IsTrigger) collider.Layer = ContentLayers.LevelTriggers;
         return track;
     }
 

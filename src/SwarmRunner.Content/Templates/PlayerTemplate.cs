@@ -74,6 +74,7 @@ public static class PlayerTemplate
         solid.Radius = BodyRadius;
         solid.Height = RunnerModel.Height;
         solid.Center = new Vector3(0, RunnerModel.Height / 2, 0);
+        solid.Layer = ContentLayers.RunnerBody;
 
         var pickups = root.AddComponent<CapsuleCollider>();
         pickups.IsTrigger = true;
