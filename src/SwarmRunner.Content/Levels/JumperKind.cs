@@ -36,6 +36,6 @@ internal static class JumperKind
         PropParts.TriggerBox(site.Placed, new Vector3(width, TriggerHeight, length), new Vector3(0, TriggerHeight * 0.5f, length * 0.5f));
         var props = site.Props;
         PropParts.Draw(site.Placed, props.Mesh($"Jump Pad {width:R}x{length:R}", () => JumpPadMesh.Build(width, length)),
-            props.Material("Jump Pad", PropColors.Pad(site.Level.Mood)), props.Material("Chevron", PropColors.Chevron));
+            props.Material("Jump Pad", PropColors.Pad), props.Material("Chevron", PropColors.Chevron));
     }
 }

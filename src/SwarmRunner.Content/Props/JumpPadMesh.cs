@@ -16,7 +16,7 @@ internal static class JumpPadMesh
     private const float Lip = 0.04f;
     private const int CurveSteps = 6;
     private const int Chevrons = 3;
-    private const float ChevronAngle = 0.9f;
+    private const float ChevronAngle = 0.75f;
 
     // Maps x to z and z to x: outlines drawn in (along, up) become the pad's side.
     private static readonly Matrix4x4 AlongTrack = new(
@@ -42,7 +42,7 @@ internal static class JumpPadMesh
         var place = AlongTrack * Matrix4x4.CreateTranslation(0, centre.Y, centre.X);
         b.Extrude(outline.Select(p => p - centre).ToArray(), width, 0.05f, place);
 
-        var arm = new Vector3(width * 0.07f, 0.025f, width * 0.3f);
+        var arm = new Vector3(0.2f, 0.03f, MathF.Min(width * 0.3f, length * 0.6f));
         for (var c = 0; c < Chevrons; c++)
         {
             var t = (c + 0.7f) / (Chevrons + 0.4f);

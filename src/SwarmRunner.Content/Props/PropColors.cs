@@ -33,14 +33,14 @@ internal static class PropColors
     /// <summary>Obstacles: the mood's opposite hue, strong and fairly dark.</summary>
     public static Color Hazard(Color mood) => Shift(mood, 0.5f, 0.85f, 0.92f);
 
-    /// <summary>The jump pad: a quarter turn of hue from the mood, bright.</summary>
-    public static Color Pad(Color mood) => Shift(mood, 0.28f, 0.75f, 1f);
+    /// <summary>The jump pad: a bright lime that reads as "go" on any mood.</summary>
+    public static readonly Color Pad = new(0.45f, 1f, 0.3f);
 
     /// <summary>Scenery stone: a greyed shade of the mood.</summary>
     public static Color Stone(Color mood) => Shift(mood, 0f, 0.3f, 0.72f);
 
-    /// <summary>The tops of the scenery: a fresh tint a little round the hue from the mood.</summary>
-    public static Color Moss(Color mood) => Shift(mood, 0.12f, 0.55f, 0.85f);
+    /// <summary>The tops of the scenery: a fresh tint some way round the hue from the mood (green on a blue level).</summary>
+    public static Color Moss(Color mood) => Shift(mood, -0.22f, 0.5f, 0.8f);
 
     /// <summary>Crystals: a pale, slightly see-through tint of the mood.</summary>
     public static Color Crystal(Color mood) => Shift(mood, -0.06f, 0.4f, 1f).WithAlpha(0.85f);
