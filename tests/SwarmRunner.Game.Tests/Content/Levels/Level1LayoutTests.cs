@@ -1,0 +1,110 @@
+using System.Numerics;
+using SwarmRunner.Content.Levels;
+using SwarmRunner.Engine.Physics;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Movement;
+
+namespace SwarmRunner.Game.Tests.Content.Levels;
+
+public class Level1LayoutTests
+{
+    private static readonly string[] PickupTags = ["Coin", "Jumper", "PlayerCompleter", "SinglePlayerCompleter", "FeverActivate", "Lava"];
+    private static readonly string[] TrapKinds = ["trap", "blade", "rotator", "armourGate", "lava"];
+
+    private static LevelDescription File => LevelFiles.Read(1, LevelObjectKinds.Standard);
+
+    public static TheoryData<string> Kinds() =>
+    [
+        "mood", "coinLine", "jumper", "partPickup", "singlePart", "fever", "pickupGroup", "blade", "rotator", "trap",
+        "armourGate", "lava", "scenery", "finishLine",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Level1_PlacesEveryKindOfObject(string kind)
+    {
+        Assert.Contains(File.Objects, o => o.Kind == kind);
+    }
+
+    [Fact]
+    public void Level1_ObjectsStandInOrderAlongTheTrack()
+    {
+        var percents = File.Objects.Select(o => o.Percent).ToList();
+
+        Assert.Equal(percents.Order(), percents);
+        Assert.Equal(FinishLineKind.Name, File.Objects[^1].Kind);
+    }
+
+    [Fact]
+    public void Level1_PartPickupsComeBeforeTheFirstTrap()
+    {
+        var firstTrap = File.Objects.First(o => TrapKinds.Contains(o.Kind)).Percent;
+
+        Assert.Contains(File.Objects, o => o.Kind == "pickupGroup" && o.Percent < firstTrap);
+        Assert.Contains(File.Objects, o => o.Kind == "partPickup" && o.Percent < firstTrap);
+    }
+
+    [Fact]
+    public void Level1_JumpPadEndsJustBeforeTheGap()
+    {
+        var level = LevelScene.Shipped(1);
+        var gap = Assert.Single(File.Track.Gaps);
+        var pad = level.Scene.FindWithTag("Jumper")!.GetComponent<BoxCollider>()!.Bounds;
+        var from = level.Track.Evaluate(gap.From).Position;
+        var along = level.Track.Evaluate(gap.From).Forward;
+
+        var padEnd = Vector3.Dot(pad.Max - from, along);
+        var padStart = Vector3.Dot(pad.Min - from, along);
+        Assert.InRange(padEnd, -0.5f, 0.05f);
+        Assert.InRange(padStart, -2.5f, -0.5f);
+        Assert.True(pad.Size.X > LevelReader.DefaultWidth * 0.75f, "a pad the runner can miss by steering a little");
+    }
+
+    [Fact]
+    public void Level1_HasASlopeSteepEnoughToSlideBeforeTheGap()
+    {
+        var level = LevelScene.Shipped(1);
+        var gap = File.Track.Gaps[0];
+
+        var steepest = Enumerable.Range(0, 1000).Select(i => i / 1000.0).Where(p => p < gap.From)
+            .Max(p => Pitch(level.Track.Evaluate(p).Rotation));
+        Assert.InRange(steepest, 17f, 40f);
+    }
+
+    [Fact]
+    public void Level1_EveryObjectSitsOnTheTrack()
+    {
+        var level = LevelScene.Shipped(1);
+        var half = File.Track.Width * 0.5f;
+
+        var placed = level.Root.GetComponentsInChildren<Trap>().Select(t => t.Owner)
+            .Where(o => o.Transform.Parent?.Owner.Tag != FinishLineKind.Tag)
+            .Concat(PickupTags.SelectMany(level.Scene.FindAllWithTag))
+            .ToList();
+        Assert.True(placed.Count > 100, $"only {placed.Count} objects found");
+        foreach (var obj in placed)
+        {
+            var at = level.Track.Project(obj.Transform.Position);
+            var d = obj.Transform.Position - at.Position;
+            Assert.True(MathF.Abs(Vector3.Dot(d, at.Right)) <= half, $"{obj.Name} at {at.Percent:F3} is off the track");
+            Assert.InRange(Vector3.Dot(d, at.Up), -0.01f, 2.5f);
+        }
+    }
+
+    [Fact]
+    public void Level1_NothingButThePadStandsOnTheRunUpToTheGap()
+    {
+        var level = LevelScene.Shipped(1);
+        var gap = File.Track.Gaps[0];
+        var runUp = (gap.From - 8 / level.Track.Length, gap.To + 3 / level.Track.Length);
+
+        var traps = level.Root.GetComponentsInChildren<Trap>().Select(t => level.Track.Project(t.Transform.Position).Percent);
+        Assert.DoesNotContain(traps, p => p > runUp.Item1 && p < runUp.Item2);
+    }
+
+    private static float Pitch(Quaternion rotation)
+    {
+        var x = EulerAngles.FromQuaternion(rotation).X;
+        return x > 180 ? x - 360 : x;
+    }
+}
