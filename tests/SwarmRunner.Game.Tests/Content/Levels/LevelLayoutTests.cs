@@ -6,7 +6,7 @@ using SwarmRunner.Game.Movement;
 
 namespace SwarmRunner.Game.Tests.Content.Levels;
 
-public class Level1LayoutTests
+public class LevelLayoutTests
 {
     private static readonly string[] PickupTags = ["Coin", "Jumper", "PlayerCompleter", "SinglePlayerCompleter", "FeverActivate", "Lava"];
     private static readonly string[] TrapKinds = ["trap", "blade", "rotator", "armourGate", "lava"];
@@ -71,24 +71,39 @@ public class Level1LayoutTests
         Assert.InRange(steepest, 17f, 40f);
     }
 
-    [Fact]
-    public void Level1_EveryObjectSitsOnTheTrack()
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.Numbers), MemberType = typeof(ShippedLevelTests))]
+    public void Level_EveryObjectSitsOnTheTrack(int number)
     {
-        var level = LevelScene.Shipped(1);
-        var half = File.Track.Width * 0.5f;
+        var level = LevelScene.Shipped(number);
+        var half = LevelFiles.Read(number, LevelObjectKinds.Standard).Track.Width * 0.5f;
 
         var placed = level.Root.GetComponentsInChildren<Trap>().Select(t => t.Owner)
             .Where(o => o.Transform.Parent?.Owner.Tag != FinishLineKind.Tag)
             .Concat(PickupTags.SelectMany(level.Scene.FindAllWithTag))
             .ToList();
-        Assert.True(placed.Count > 100, $"only {placed.Count} objects found");
+        Assert.True(placed.Count > 30, $"only {placed.Count} objects found");
         foreach (var obj in placed)
         {
             var at = level.Track.Project(obj.Transform.Position);
             var d = obj.Transform.Position - at.Position;
-            Assert.True(MathF.Abs(Vector3.Dot(d, at.Right)) <= half, $"{obj.Name} at {at.Percent:F3} is off the track");
+            Assert.True(MathF.Abs(Vector3.Dot(d, at.Right)) <= half, $"{obj.Name} at {at.Percent:F3} of level {number} is off the track");
             Assert.InRange(Vector3.Dot(d, at.Up), -0.01f, 2.5f);
         }
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedLevelTests.Numbers), MemberType = typeof(ShippedLevelTests))]
+    public void Level_HasCoinsAndPickupsBeforeItsFirstTrap(int number)
+    {
+        var level = LevelScene.Shipped(number);
+        var objects = LevelFiles.Read(number, LevelObjectKinds.Standard).Objects;
+
+        Assert.True(level.Scene.FindAllWithTag("Coin").Count >= 20, "too few coins");
+        Assert.NotEmpty(level.Scene.FindAllWithTag("PlayerCompleter"));
+        Assert.NotEmpty(level.Scene.FindAllWithTag("SinglePlayerCompleter"));
+        var firstTrap = objects.First(o => TrapKinds.Contains(o.Kind)).Percent;
+        Assert.Contains(objects, o => o.Kind is "pickupGroup" or "partPickup" && o.Percent < firstTrap);
     }
 
     [Fact]
