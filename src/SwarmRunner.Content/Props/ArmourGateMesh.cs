@@ -20,13 +20,14 @@ internal static class ArmourGateMesh
         var postX = width * 0.5f + Post * 0.5f;
         foreach (var side in new[] { -1f, 1f })
         {
-            b.RoundedBox(new Vector3(Post, Height + 0.3f, Post), 0.08f, 2, Matrix4x4.CreateTranslation(side * postX, (Height + 0.3f) * 0.5f, 0));
-            b.RoundedBox(new Vector3(Post + 0.2f, 0.14f, Post + 0.2f), 0.05f, 1, Matrix4x4.CreateTranslation(side * postX, 0.07f, 0));
+            b.RoundedBox(new Vector3(Post, Height + 0.3f, Post), 0.08f, 1, Matrix4x4.CreateTranslation(side * postX, (Height + 0.3f) * 0.5f, 0));
+            b.Add(MeshBuilder.Box(new Vector3(Post + 0.2f, 0.14f, Post + 0.2f)), Matrix4x4.CreateTranslation(side * postX, 0.07f, 0));
         }
-        b.RoundedBox(new Vector3(width + Post * 2 + 0.2f, 0.32f, Post + 0.06f), 0.1f, 2, Matrix4x4.CreateTranslation(0, Height + 0.16f, 0));
-        b.RoundedBox(new Vector3(width, Height, 0.05f), 0.02f, 1, Matrix4x4.CreateTranslation(0, Height * 0.5f, 0), 1);
+        b.RoundedBox(new Vector3(width + Post * 2 + 0.2f, 0.32f, Post + 0.06f), 0.1f, 1, Matrix4x4.CreateTranslation(0, Height + 0.16f, 0));
+        b.Add(MeshBuilder.Box(new Vector3(width, Height, 0.05f)), Matrix4x4.CreateTranslation(0, Height * 0.5f, 0), 1);
+        var lying = Matrix4x4.CreateRotationZ(MathF.PI / 2);
         foreach (var y in new[] { 0.85f, 1.7f })
-            b.RoundedBox(new Vector3(width, 0.07f, 0.09f), 0.03f, 1, Matrix4x4.CreateTranslation(0, y, 0), 2);
+            b.Add(MeshBuilder.Capsule(0.045f, width, 8, 1), lying * Matrix4x4.CreateTranslation(0, y, 0), 2);
         return b.Build("Armour Gate");
     }
 }

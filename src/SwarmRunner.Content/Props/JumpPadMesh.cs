@@ -54,7 +54,7 @@ internal static class JumpPadMesh
                 var tip = MathF.Sin(ChevronAngle) * arm.Z * 0.5f;
                 var onSlope = Matrix4x4.CreateRotationY(-side * ChevronAngle) * Matrix4x4.CreateTranslation(side * tip, 0, 0)
                     * Matrix4x4.CreateRotationX(-slope) * Matrix4x4.CreateTranslation(0, Surface(t) + 0.012f, z);
-                b.RoundedBox(arm, 0.012f, 1, onSlope, 1);
+                b.Add(MeshBuilder.Box(arm), onSlope, 1);
             }
         }
         return b.Build("Jump Pad");

@@ -41,7 +41,7 @@ internal static class PickupMeshes
             outline[i] = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
         }
         var b = new PropMeshBuilder();
-        b.Extrude(outline, 0.16f, 0.045f, Matrix4x4.Identity, 0);
+        b.Extrude(outline, 0.22f, 0.06f, Matrix4x4.Identity, 0);
         b.Add(MeshBuilder.Sphere(0.56f, 12, 8), Matrix4x4.Identity, 1);
         return b.Build("Fever");
     }

@@ -15,11 +15,11 @@ internal static class PropColors
 
     /// <summary>The body's own pink, so a pickup reads as "more of me".</summary>
     public static readonly Color Part = new(1.1f, 0.38f, 0.48f);
-    public static readonly Color PartGlow = new(1f, 0.55f, 0.65f, 0.35f);
+    public static readonly Color PartGlow = new(1.5f, 0.8f, 0.9f, 0.3f);
 
     /// <summary>The fever's yellow, the colour of its pop-up text.</summary>
     public static readonly Color Fever = new(1.2f, 1.1f, 0.42f);
-    public static readonly Color FeverGlow = new(1f, 0.96f, 0.5f, 0.3f);
+    public static readonly Color FeverGlow = new(1.6f, 1.5f, 0.7f, 0.28f);
 
     public static readonly Color Steel = new(0.84f, 0.87f, 0.92f);
     public static readonly Color Dark = new(0.2f, 0.21f, 0.25f);

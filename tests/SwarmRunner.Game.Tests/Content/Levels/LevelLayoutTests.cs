@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Content.Levels;
+using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Game.Movement;
@@ -115,6 +116,20 @@ public class LevelLayoutTests
 
         var traps = level.Root.GetComponentsInChildren<Trap>().Select(t => level.Track.Project(t.Transform.Position).Percent);
         Assert.DoesNotContain(traps, p => p > runUp.Item1 && p < runUp.Item2);
+    }
+
+    [Fact]
+    public void Level1_PropMeshesStayLight()
+    {
+        var level = LevelScene.Shipped(1);
+        var track = level.Track.Owner;
+
+        var meshes = level.Root.GetComponentsInChildren<MeshRenderer>()
+            .Where(r => r.Owner != track && r.Owner.Transform.Parent?.Owner != track)
+            .Select(r => r.Mesh!).Distinct().ToList();
+        var sizes = string.Join(", ", meshes.Select(m => $"{m.Name} {m.Triangles.Length / 3}"));
+        Assert.True(meshes.Count >= 15, sizes);
+        Assert.All(meshes, m => Assert.True(m.Triangles.Length / 3 <= 600, sizes));
     }
 
     private static float Pitch(Quaternion rotation)
