@@ -3,6 +3,7 @@ using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
+using SwarmRunner.Game.Movement;
 
 namespace SwarmRunner.Content.Levels;
 
@@ -31,7 +32,8 @@ public static class LevelBuilder
         var props = new PropKit();
         foreach (var description in level.Objects) Place(root, track, level, description, kinds, props);
         foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
-            if (collider.IsTrigger) collider.Layer = ContentLayers.LevelTriggers;
+            if (collider.IsTrigger)
+                collider.Layer = collider.Owner.GetComponent<Trap>() is null ? ContentLayers.LevelTriggers : ContentLayers.LevelTraps;
         return track;
     }
 

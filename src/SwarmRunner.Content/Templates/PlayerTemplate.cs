@@ -81,6 +81,7 @@ public static class PlayerTemplate
         pickups.Radius = PickupRadius;
         pickups.Height = RunnerModel.Height + 2 * (PickupRadius - BodyRadius);
         pickups.Center = solid.Center;
+        pickups.Layer = ContentLayers.RunnerPickups;
     }
 
     private static void SlideSound(SceneObject root, AudioClip slide)
