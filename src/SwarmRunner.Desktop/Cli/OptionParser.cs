@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Content.Showcase;
 
 namespace SwarmRunner.Desktop.Cli;
@@ -26,6 +27,7 @@ internal static class OptionParser
         new("--data-dir", "DIR", "game: folder of save.db and analytics.db (default $XDG_DATA_HOME/swarm-runner, else ~/.local/share/swarm-runner)", (o, v) => DataDir(v!, o)),
         new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--swarm", "SIZE", $"game: save the swarm size, {string.Join(", ", SwarmSizeSetting.Names)} (kept for later runs; default normal)", (o, v) => Swarm(v!, o)),
         new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
@@ -115,7 +117,15 @@ internal static class OptionParser
         if (o.DataDir is not null) return "--data-dir";
         if (o.Level is not null) return "--level";
         if (o.ResetSave) return "--reset-save";
+        if (o.Swarm is not null) return "--swarm";
         return o.DevKeys ? "--dev-keys" : null;
+    }
+
+    private static string? Swarm(string name, Options o)
+    {
+        if (SwarmSizeSetting.Parse(name) is not { } size) return $"unknown size {Quoted.Of(name)}; known: {string.Join(", ", SwarmSizeSetting.Names)}";
+        o.Swarm = size;
+        return null;
     }
 
     private static string? DataDir(string path, Options o)
