@@ -27,6 +27,9 @@ internal sealed class RaylibInput : IInput
     /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => Raylib.IsKeyPressed(KeyMap.ToRaylib(key));
 
+    /// <inheritdoc/>
+    public bool IsKeyHeld(Key key) => Raylib.IsKeyDown(KeyMap.ToRaylib(key));
+
     /// <summary>Reads the devices for the coming frame.</summary>
     public void Sample(in Letterbox letterbox)
     {
