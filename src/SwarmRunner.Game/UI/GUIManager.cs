@@ -184,6 +184,9 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
         FindMenuSections();
         FindEndScreens();
         WireEndScreenButtons();
+        WireEndScreenFocus();
+        FindPausePanels();
+        LoadSoundSettings();
     }
 
     /// <inheritdoc />
@@ -196,6 +199,7 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        HandleKeys();
         if (!DevKeysEnabled) return;
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.G))

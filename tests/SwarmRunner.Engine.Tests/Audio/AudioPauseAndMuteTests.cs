@@ -1,5 +1,3 @@
-using SwarmRunner.Engine.Audio;
-
 namespace SwarmRunner.Engine.Tests.Audio;
 
 public sealed class AudioPauseAndMuteTests
