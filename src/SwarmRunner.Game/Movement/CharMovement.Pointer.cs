@@ -18,9 +18,9 @@ public sealed partial class CharMovement
 
     /// <summary>
     /// Speed of the drag a held steering key stands for, in canvas pixels per second. A drag steers by its movement
-    /// per frame: at <see cref="GameFrameRate"/> frames a second a drag at this speed moves
-    /// speed ÷ frame rate pixels a frame, a steering input of that × 10 ÷ canvas width, and a sideways speed of
-    /// <see cref="steerSpeed"/> times that, which comes to <see cref="KeySteerShare"/> of <see cref="maxSteerSpeed"/>.
+    /// per frame: at the game's 60 frames a second, a drag at this speed moves a sixtieth of it each frame, which is a
+    /// steering input of that times ten over the canvas width and a sideways speed of <see cref="steerSpeed"/> times
+    /// that input: two thirds of <see cref="maxSteerSpeed"/>, 8 units a second with the defaults.
     /// </summary>
     public float keyDragSpeed => KeySteerShare * maxSteerSpeed / steerSpeed * GameFrameRate * Scene.Screen.RenderWidth / 10f;
 
