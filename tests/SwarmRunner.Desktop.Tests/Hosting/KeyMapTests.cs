@@ -28,4 +28,16 @@ public sealed class KeyMapTests
         Assert.Equal(keys.Length, keys.Select(KeyMap.ToRaylib).Distinct().Count());
         Assert.DoesNotContain(KeyboardKey.Null, keys.Select(KeyMap.ToRaylib));
     }
+
+    [Fact]
+    public void TryFromRaylib_GivesEveryKeyBack_AndNothingForKeysTheEngineDoesNotReport()
+    {
+        foreach (var key in Enum.GetValues<Key>())
+        {
+            Assert.True(KeyMap.TryFromRaylib(KeyMap.ToRaylib(key), out var back));
+            Assert.Equal(key, back);
+        }
+        Assert.False(KeyMap.TryFromRaylib(KeyboardKey.KpAdd, out _));
+        Assert.False(KeyMap.TryFromRaylib(KeyboardKey.Null, out _));
+    }
 }
