@@ -40,18 +40,19 @@ public static class PlayerTemplate
     private const float PickupRadius = 0.6f;
 
     /// <summary>A runner template with the shared humanoid <paramref name="assets"/>, the looping <paramref name="slide"/>
-    /// sound and the <paramref name="fever"/> material its parts and the track wear during a fever.</summary>
-    public static Template Create(RunnerAssets assets, AudioClip slide, Material fever)
+    /// sound and the <paramref name="fever"/> materials its parts and the track wear during a fever.</summary>
+    public static Template Create(RunnerAssets assets, AudioClip slide, (Material Parts, Material Track) fever)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(slide);
-        ArgumentNullException.ThrowIfNull(fever);
+        ArgumentNullException.ThrowIfNull(fever.Parts);
+        ArgumentNullException.ThrowIfNull(fever.Track);
         var rightPuff = FootstepPuff.Create("Right Foot Puff");
         var leftPuff = FootstepPuff.Create("Left Foot Puff");
         return new Template(Name, root => Build(root, assets, slide, fever, rightPuff, leftPuff));
     }
 
-    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, Material fever, Template rightPuff, Template leftPuff)
+    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, (Material Parts, Material Track) fever, Template rightPuff, Template leftPuff)
     {
         root.Tag = GameTags.Player;
         var shape = SwarmShape.For(SwarmSizeSetting.Read(root.Scene.Store));
@@ -62,7 +63,8 @@ public static class PlayerTemplate
         CoinSparkle(root);
         var model = Character(root, assets, shape.Size);
         var body = root.AddComponent<CharCollecter>();
-        body.feverMat = fever;
+        body.feverMat = fever.Parts;
+        body.trackFeverMat = fever.Track;
         body.spawnDistanceRatio = shape.MergeDistance;
         root.AddComponent<CharMovement>();
         var footsteps = model.AddComponent<AnimationEventListener>();
