@@ -14,7 +14,7 @@ internal sealed class GroundMap
     public const float RowSpacing = 0.5f;
 
     /// <summary>Points across the track in each row.</summary>
-    public const int Columns = 9;
+    public const int Columns = 13;
 
     // Probes start this far above the surface and reach as far below it.
     private const float ProbeLift = 0.5f;
@@ -57,13 +57,16 @@ internal sealed class GroundMap
     }
 
     /// <summary>True when the point <paramref name="along"/> the track and <paramref name="side"/> of its centre
-    /// line has no ground under it.</summary>
+    /// line may have no ground under it: between two looked-at points, both must have had ground.</summary>
     public bool IsGap(float along, float side)
     {
         if (!HasGround) return false;
         var row = Math.Clamp((int)MathF.Round(along / RowSpacing), 0, _rows - 1);
-        var column = Math.Clamp((int)MathF.Round((side / _columnSpan + 1f) * 0.5f * (Columns - 1)), 0, Columns - 1);
-        return !_solid[row * Columns + column];
+        var at = Math.Clamp((side / _columnSpan + 1f) * 0.5f * (Columns - 1), 0f, Columns - 1);
+        var left = (int)MathF.Floor(at);
+        var right = Math.Min(left + 1, Columns - 1);
+        var cells = row * Columns;
+        return !_solid[cells + left] || (at > left && !_solid[cells + right]);
     }
 
     private float ColumnOffset(int column) => (column * 2f / (Columns - 1) - 1f) * _columnSpan;

@@ -146,13 +146,15 @@ internal sealed class LanePlanner
         }
     }
 
+    // A row is met over the stretch from the row before it, where the runner already heads for its lane.
     private void Hazard(SeenObject o, float along, float weight, float reach)
     {
         var met = o.Near - BodyDepth;
+        var left = o.Far + BodyDepth + RowSpacing;
         for (var r = 0; r < _rows; r++)
         {
             var z = RowAlong(along, r);
-            if (z < met - Approach || z > o.Far + BodyDepth) continue;
+            if (z < met - Approach || z > left) continue;
             var share = z >= met ? 1f : ApproachShare * (1f - (met - z) / Approach);
             for (var k = 0; k < LaneCount; k++)
                 _value[r * LaneCount + k] -= weight * share * Soon(r) * Closeness(Apart(LaneAt(k), o), reach);
@@ -189,7 +191,6 @@ internal sealed class LanePlanner
 
     private void FillGround(LevelSight sight, float along)
     {
-        var ground = sight.Ground;
         for (var r = 0; r < _rows; r++)
         {
             var z = RowAlong(along, r);
@@ -197,12 +198,23 @@ internal sealed class LanePlanner
             for (var k = 0; k < LaneCount; k++)
             {
                 var cell = r * LaneCount + k;
+                var lane = LaneAt(k);
                 var missed = _padRow[r] && !_onPad[cell];
-                var falls = !_carried[r] && ground.IsGap(z, LaneAt(k));
-                if (missed || falls) _value[cell] -= GapWeight * Soon(r);
-                _value[cell] -= CentreCost * MathF.Abs(LaneAt(k));
+                var share = missed ? 1f : _carried[r] ? 0f : Falling(sight.Ground, z, lane);
+                _value[cell] -= GapWeight * share * Soon(r) + CentreCost * MathF.Abs(lane);
             }
         }
+    }
+
+    // How surely a runner in `lane` at row distance `z` meets missing ground: fully over the stretch from the row
+    // before, less and less where it lies only ahead within the approach.
+    private static float Falling(GroundMap ground, float z, float lane)
+    {
+        for (var back = -RowSpacing; back <= 0f; back += GroundMap.RowSpacing)
+            if (ground.IsGap(z + back, lane)) return 1f;
+        for (var ahead = GroundMap.RowSpacing; ahead < Approach; ahead += GroundMap.RowSpacing)
+            if (ground.IsGap(z + ahead, lane)) return ApproachShare * (1f - ahead / Approach);
+        return 0f;
     }
 
     // The worth of the best path on from every cell, and the lane it takes in the next row.

@@ -9,25 +9,30 @@ using SwarmRunner.Game.Tests.Movement;
 
 namespace SwarmRunner.Game.Tests.Autopilot;
 
+using Pilot = SwarmRunner.Game.Autopilot.Autopilot;
+
 /// <summary>
 /// The small movement game on a straight track as wide as a real level's, played by an <see cref="Autopilot"/>
 /// installed as the scene's input and updated before every frame. Objects are placed by track distance and side;
-/// every frame's pointer is recorded. The main menu counts as ready once <see cref="MenuReady"/> is called.
+/// the ground may be left out over a stretch of the track. Every frame's pointer is recorded. The main menu counts as
+/// ready once <see cref="MenuReady"/> is called.
 /// </summary>
 internal sealed class AutopilotGame : IDisposable
 {
     public const float TrackWidth = 4.4f;
     public const float TrackLength = 300f;
 
-    public AutopilotGame(AutopilotSettings? settings = null)
+    /// <summary>A game whose ground is missing from track distance <paramref name="gapFrom"/> to
+    /// <paramref name="gapTo"/>, when given.</summary>
+    public AutopilotGame(AutopilotSettings? settings = null, float gapFrom = 0f, float gapTo = 0f)
     {
-        Game = new MovementGame(Track);
-        Pilot = new SwarmRunner.Game.Autopilot.Autopilot(settings);
+        Game = new MovementGame(spline => Track(spline, gapFrom, gapTo));
+        Pilot = new Pilot(settings);
         Scene.Input = Pilot;
     }
 
     public MovementGame Game { get; }
-    public SwarmRunner.Game.Autopilot.Autopilot Pilot { get; }
+    public Pilot Pilot { get; }
     public Scene Scene => Game.Scene;
 
     /// <summary>The pointer as each frame saw it.</summary>
@@ -95,11 +100,24 @@ internal sealed class AutopilotGame : IDisposable
     public Trap Trap(float along, float side, float width, string tag = SceneObject.Untagged)
         => Place(tag, along, side, width).AddComponent<Trap>();
 
+    /// <summary>Ground tagged "Platform" across <paramref name="from"/> to <paramref name="to"/> of the track's width
+    /// (sides, negative is left), from track distance <paramref name="start"/> to <paramref name="end"/>.</summary>
+    public void Ground(float start, float end, float from, float to)
+    {
+        var obj = Scene.CreateObject("Ground", Game.Gameplay.world!);
+        obj.Tag = GameTags.Platform;
+        obj.Transform.Position = new Vector3((from + to) * 0.5f, -0.5f, (start + end) * 0.5f);
+        obj.AddComponent<BoxCollider>().Size = new Vector3(to - from, 1f, end - start);
+    }
+
     public void Dispose() => Game.Dispose();
 
-    private static void Track(TrackSpline spline)
+    private static void Track(TrackSpline spline, float gapFrom, float gapTo)
     {
         spline.SetPoints([new SplinePoint(Vector3.Zero), new SplinePoint(new Vector3(0f, 0f, TrackLength))]);
-        spline.BuildColliders(TrackWidth, 1f);
+        SplineRange[] ground = gapTo > gapFrom
+            ? [new SplineRange(0, gapFrom / TrackLength), new SplineRange(gapTo / TrackLength, 1)]
+            : [SplineRange.Whole];
+        spline.BuildColliders(TrackWidth, 1f, ground);
     }
 }
