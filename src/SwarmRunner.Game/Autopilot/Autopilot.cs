@@ -1,7 +1,7 @@
 using System.Numerics;
 using SwarmRunner.Engine.Input;
-using SwarmRunner.Engine.Splines;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Splines;
 using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Autopilot;
