@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using SwarmRunner.Content;
 using SwarmRunner.Content.Runner;
-using SwarmRunner.Content.Showcase;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 
 namespace SwarmRunner.Bench;
 

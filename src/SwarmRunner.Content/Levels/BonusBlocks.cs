@@ -5,6 +5,7 @@ using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
+using SwarmRunner.Game.Movement;
 
 namespace SwarmRunner.Content.Levels;
 
@@ -13,8 +14,8 @@ namespace SwarmRunner.Content.Levels;
 /// the track's own percents (and the level progress read from them) end at the start of the bonus run. Each block is
 /// a slab a little wider than the track whose top lies flush with the track's surface: a solid top tagged "Platform"
 /// to run on, a trigger volume that reaches a little above the surface to catch the runner and the lower body parts,
-/// its own material (the blocks are tinted one by one when entered) and the two pop effects at "GameObject/Play1" and
-/// "GameObject/Play2".
+/// its own material (the blocks are tinted one by one when entered), the two pop effects at "GameObject/Play1" and
+/// "GameObject/Play2", and a <see cref="Trap"/> that knocks off the parts it meets, which is how the bonus run ends.
 /// </summary>
 internal static class BonusBlocks
 {
@@ -62,6 +63,7 @@ internal static class BonusBlocks
             trigger.IsTrigger = true;
             trigger.Size = new Vector3(width, Depth + TriggerHeight, length);
             trigger.Center = new Vector3(0, (TriggerHeight - Depth) * 0.5f, 0);
+            block.AddComponent<Trap>();
 
             var top = scene.CreateObject("Top", block);
             top.Tag = TrackSpline.PlatformTag;

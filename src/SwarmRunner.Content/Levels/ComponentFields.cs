@@ -21,10 +21,17 @@ internal static class ComponentFields<[DynamicallyAccessedMembers(DynamicallyAcc
 
     /// <summary>Sets every field named in <paramref name="values"/>; the values were checked against <see cref="Types"/>
     /// when the file was read.</summary>
-    public static void Apply(T component, IReadOnlyDictionary<string, JsonElement> values)
+    public static void Apply(T component, IReadOnlyDictionary<string, JsonElement> values) => Apply(component, values, onlyOwn: false);
+
+    /// <summary>Sets the fields of <typeparamref name="T"/> named in <paramref name="values"/> and passes over the others,
+    /// which belong to another component or to the kind itself.</summary>
+    public static void ApplyOwn(T component, IReadOnlyDictionary<string, JsonElement> values) => Apply(component, values, onlyOwn: true);
+
+    private static void Apply(T component, IReadOnlyDictionary<string, JsonElement> values, bool onlyOwn)
     {
         foreach (var (name, element) in values)
         {
+            if (onlyOwn && !Settable.ContainsKey(name)) continue;
             var field = Settable[name];
             if (!LevelValues.TryRead(element, field.FieldType, out var value))
                 throw new InvalidOperationException($"Field \"{name}\" holds {LevelValues.KindOf(element)}, not {LevelValues.Describe(field.FieldType)}.");

@@ -1,6 +1,9 @@
+using SwarmRunner.Content.Props;
 using SwarmRunner.Engine.Graphics;
+using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
+using SwarmRunner.Game.Movement;
 
 namespace SwarmRunner.Content.Levels;
 
@@ -26,7 +29,11 @@ public static class LevelBuilder
         ArgumentNullException.ThrowIfNull(level);
         ArgumentNullException.ThrowIfNull(kinds);
         var track = BuildTrack(root, level.Track);
-        foreach (var description in level.Objects) Place(root, track, level, description, kinds);
+        var props = new PropKit();
+        foreach (var description in level.Objects) Place(root, track, level, description, kinds, props);
+        foreach (var collider in root.GetComponentsInChildren<Collider>(includeInactive: true))
+            if (collider.IsTrigger)
+                collider.Layer = collider.Owner.GetComponent<Trap>() is null ? ContentLayers.LevelTriggers : ContentLayers.LevelTraps;
         return track;
     }
 
@@ -44,7 +51,7 @@ public static class LevelBuilder
         return spline;
     }
 
-    private static void Place(SceneObject root, TrackSpline track, LevelDescription level, LevelObjectDescription description, LevelObjectKinds kinds)
+    private static void Place(SceneObject root, TrackSpline track, LevelDescription level, LevelObjectDescription description, LevelObjectKinds kinds, PropKit props)
     {
         if (!kinds.TryGet(description.Kind, out var kind))
             throw new InvalidOperationException($"{level.File} {description.Path}: kind \"{description.Kind}\" is not among the kinds the level is built with.");
@@ -52,6 +59,6 @@ public static class LevelBuilder
         obj.Tag = description.Tag ?? kind.DefaultTag;
         var at = track.Evaluate(description.Percent);
         obj.Transform.SetPositionAndRotation(at.Position + at.Right * description.Offset + at.Up * description.Height, at.Rotation);
-        kind.Build(new LevelObjectSite(obj, description, level, track));
+        kind.Build(new LevelObjectSite(obj, description, level, track, props));
     }
 }

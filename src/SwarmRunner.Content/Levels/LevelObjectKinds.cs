@@ -17,7 +17,14 @@ public sealed class LevelObjectKinds
     }
 
     /// <summary>The kinds the game's levels are written with.</summary>
-    public static LevelObjectKinds Standard { get; } = new([FinishLineKind.Create(), MoodKind.Create()]);
+    public static LevelObjectKinds Standard { get; } = new(
+    [
+        FinishLineKind.Create(), MoodKind.Create(),
+        CoinKind.Create(), CoinLineKind.Create(), JumperKind.Create(),
+        PickupKinds.Part(), PickupKinds.SinglePart(), PickupKinds.Fever(), PickupGroupKind.Create(),
+        BladeKind.Create(), RotatorKind.Create(), SpikeTrapKind.Create(), ArmourGateKind.Create(), LavaKind.Create(),
+        SceneryKind.Create(),
+    ]);
 
     /// <summary>Every kind, in registration order.</summary>
     public IEnumerable<LevelObjectKind> All => _kinds.Values;

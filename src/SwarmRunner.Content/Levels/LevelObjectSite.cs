@@ -1,3 +1,4 @@
+using SwarmRunner.Content.Props;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
 
@@ -6,8 +7,9 @@ namespace SwarmRunner.Content.Levels;
 /// <summary>What a kind's recipe works with: the placed object, what the file says about it, the level and its track.</summary>
 public sealed class LevelObjectSite
 {
-    internal LevelObjectSite(SceneObject obj, LevelObjectDescription description, LevelDescription level, TrackSpline track)
+    internal LevelObjectSite(SceneObject obj, LevelObjectDescription description, LevelDescription level, TrackSpline track, PropKit props)
     {
+        Props = props;
         Placed = obj;
         Description = description;
         Level = level;
@@ -26,6 +28,9 @@ public sealed class LevelObjectSite
 
     /// <summary>The level's track spline.</summary>
     public TrackSpline Track { get; }
+
+    /// <summary>The meshes and materials of this build of the level, shared by all its objects.</summary>
+    public PropKit Props { get; }
 
     /// <summary>The file's value for field <paramref name="name"/>, or <paramref name="fallback"/> when it sets none.</summary>
     public T Field<T>(string name, T fallback)

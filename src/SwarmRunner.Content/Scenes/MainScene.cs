@@ -42,6 +42,7 @@ public static class MainScene
             scene.Store.SetInt(SavedLevelKey, level);
         }
         RootManager.Bind(scene);
+        ContentLayers.Apply(scene.Physics);
 
         var camera = CameraRig.CreateMainCamera(scene);
         Music(scene, camera);

@@ -3,6 +3,7 @@ using SwarmRunner.Content.Runner;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 
 namespace SwarmRunner.Content.Showcase;
 

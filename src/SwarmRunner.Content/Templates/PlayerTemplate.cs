@@ -5,13 +5,17 @@ using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Core;
+using SwarmRunner.Game.Level;
+using SwarmRunner.Game.Movement;
 
 namespace SwarmRunner.Content.Templates;
 
 /// <summary>
-/// The runner: a root tagged "Player" carrying the physics body, the pickup volume and the slide sound, the coin
-/// sparkle, and the animated humanoid tagged "RealChar" whose vertices the body parts sit on.
+/// The runner: a root tagged "Player" carrying the physics body, the pickup volume, the slide sound, the movement and
+/// the body of parts, the coin sparkle, and the animated humanoid tagged "RealChar" whose vertices the body parts sit
+/// on, with the footsteps listener.
 /// </summary>
 /// <remarks>
 /// The body is dynamic, since the movement sets its velocity every physics step and lets contacts with the track
@@ -33,23 +37,31 @@ public static class PlayerTemplate
     private const float BodyRadius = 0.3f;
     private const float PickupRadius = 0.6f;
 
-    /// <summary>A runner template with the shared humanoid <paramref name="assets"/> and the looping <paramref name="slide"/> sound.</summary>
-    public static Template Create(RunnerAssets assets, AudioClip slide)
+    /// <summary>A runner template with the shared humanoid <paramref name="assets"/>, the looping <paramref name="slide"/>
+    /// sound and the <paramref name="fever"/> material its parts and the track wear during a fever.</summary>
+    public static Template Create(RunnerAssets assets, AudioClip slide, Material fever)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(slide);
-        return new Template(Name, root => Build(root, assets, slide));
+        ArgumentNullException.ThrowIfNull(fever);
+        var rightPuff = FootstepPuff.Create("Right Foot Puff");
+        var leftPuff = FootstepPuff.Create("Left Foot Puff");
+        return new Template(Name, root => Build(root, assets, slide, fever, rightPuff, leftPuff));
     }
 
-    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide)
+    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, Material fever, Template rightPuff, Template leftPuff)
     {
         root.Tag = GameTags.Player;
         PhysicsBody(root);
         SlideSound(root, slide);
         // Before the model, so it is the first particle effect the run finds on the runner.
         CoinSparkle(root);
-        Character(root, assets);
-        root.AddComponent<TouchToStart>();
+        var model = Character(root, assets);
+        root.AddComponent<CharCollecter>().feverMat = fever;
+        root.AddComponent<CharMovement>();
+        var footsteps = model.AddComponent<AnimationEventListener>();
+        footsteps.Rob = rightPuff;
+        footsteps.Lob = leftPuff;
     }
 
     private static void PhysicsBody(SceneObject root)
@@ -62,12 +74,14 @@ public static class PlayerTemplate
         solid.Radius = BodyRadius;
         solid.Height = RunnerModel.Height;
         solid.Center = new Vector3(0, RunnerModel.Height / 2, 0);
+        solid.Layer = ContentLayers.RunnerBody;
 
         var pickups = root.AddComponent<CapsuleCollider>();
         pickups.IsTrigger = true;
         pickups.Radius = PickupRadius;
         pickups.Height = RunnerModel.Height + 2 * (PickupRadius - BodyRadius);
         pickups.Center = solid.Center;
+        pickups.Layer = ContentLayers.RunnerPickups;
     }
 
     private static void SlideSound(SceneObject root, AudioClip slide)
@@ -99,10 +113,11 @@ public static class PlayerTemplate
         effect.EndColor = new Color(1.0f, 0.97f, 0.75f, 0f);
     }
 
-    private static void Character(SceneObject root, RunnerAssets assets)
+    private static SceneObject Character(SceneObject root, RunnerAssets assets)
     {
         var model = RunnerModel.Build(root, assets);
         model.Tag = RealCharTag;
         model.AddComponent<CharAnimator>().SetUp(model.GetComponent<Animator>()!);
+        return model;
     }
 }

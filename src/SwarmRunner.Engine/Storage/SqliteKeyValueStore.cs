@@ -3,7 +3,8 @@ using Microsoft.Data.Sqlite;
 namespace SwarmRunner.Engine.Storage;
 
 /// <summary>
-/// An <see cref="IKeyValueStore"/> in one SQLite file: WAL journal, full sync, each set committed on its own.
+/// An <see cref="IKeyValueStore"/> in one SQLite file: WAL journal, full sync, each set committed on its own unless a
+/// batch is open, which is one SQLite transaction.
 /// </summary>
 /// <remarks>
 /// Several processes (or instances) may share the file: writers wait for each other up to
@@ -15,14 +16,26 @@ namespace SwarmRunner.Engine.Storage;
 /// overwritten. When several processes open one damaged file at once, exactly one moves it aside (they take turns
 /// on <c>&lt;file&gt;.lock</c>, which stays behind) and the others open the fresh store it started. A missing, empty
 /// or table-less file is simply initialised. Instances are safe to use from several threads.
+/// <para>
+/// A batch (<see cref="BeginBatch"/>) is a <c>BEGIN IMMEDIATE</c> transaction committed by the outermost
+/// <see cref="IKeyValueBatch.Commit"/>, which syncs the file before it returns. While it is open the instance belongs
+/// to the thread that began it: calls from other threads wait until it ends, so none of their writes joins it or is
+/// rolled back with it, and throw <see cref="TimeoutException"/> after <see cref="BusyTimeout"/>. Other instances
+/// and processes keep reading the last commit; their writes wait for the batch up to <see cref="BusyTimeout"/>. A write refused
+/// inside a batch rolls the whole batch back. A crash or kill before the commit returns leaves the file as it was
+/// before the batch; once it has returned, every write of it is kept.
+/// </para>
 /// </remarks>
-public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
+public sealed partial class SqliteKeyValueStore : IKeyValueStore, IBatchedStore, IDisposable
 {
-    /// <summary>How long a call waits for another writer of the same file before it fails.</summary>
+    /// <summary>How long a call waits for another writer of the same file, or for another thread's batch on this instance,
+    /// before it fails.</summary>
     public static readonly TimeSpan BusyTimeout = TimeSpan.FromSeconds(30);
 
     private readonly Lock _gate = new();
     private readonly SqliteConnection _connection;
+    private BatchTransaction? _batch;
+    private SqliteTransaction? _transaction;
     private bool _disposed;
 
     /// <summary>
@@ -94,29 +107,89 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        EnterGate();
+        try
         {
             using var command = Command("DELETE FROM entries WHERE key = $key");
             command.Parameters.AddWithValue("$key", key);
-            command.ExecuteNonQuery();
+            Change(command);
+        }
+        finally
+        {
+            _gate.Exit();
         }
     }
 
-    /// <summary>Closes the file. Every write is already committed, so nothing is lost by not calling this.</summary>
+    /// <inheritdoc />
+    /// <remarks>
+    /// Waits, as a write does, for another thread's batch on this instance to end and for other writers of the file,
+    /// each up to <see cref="BusyTimeout"/>; see the type for what a batch holds meanwhile.
+    /// </remarks>
+    /// <exception cref="ObjectDisposedException">The store has been disposed.</exception>
+    /// <exception cref="TimeoutException">Another thread's batch on this instance stayed open longer than
+    /// <see cref="BusyTimeout"/>.</exception>
+    /// <exception cref="SqliteException">The transaction could not begin, for instance because another writer held the
+    /// file longer than <see cref="BusyTimeout"/>; no batch is open then.</exception>
+    public IKeyValueBatch BeginBatch()
+    {
+        EnterGate();
+        var begun = false;
+        try
+        {
+            if (_batch is { } open) return open.Join();
+            ObjectDisposedException.ThrowIf(_disposed, this);
+            _transaction = _connection.BeginTransaction(deferred: false);
+            _batch = new BatchTransaction(this);
+            begun = true;
+            return _batch.Join();
+        }
+        finally
+        {
+            // A batch just begun keeps the gate until it ends (see EndBatch); a joined one already holds it.
+            if (!begun) _gate.Exit();
+        }
+    }
+
+    /// <summary>
+    /// Closes the file. Writes outside a batch are already committed, so nothing of them is lost by not calling this;
+    /// a batch still open is rolled back. On another thread than an open batch's, waits for it as any call does.
+    /// </summary>
     public void Dispose()
     {
-        lock (_gate)
+        EnterGate();
+        try
         {
             if (_disposed) return;
+            _batch?.Abandon();
             _disposed = true;
             _connection.Dispose();
         }
+        finally
+        {
+            _gate.Exit();
+        }
+    }
+
+    void IBatchedStore.CommitBatch()
+    {
+        _transaction!.Commit();
+        DropTransaction();
+    }
+
+    // Disposing the transaction rolls it back unless SQLite has already done so after a failed write.
+    void IBatchedStore.RollbackBatch() => DropTransaction();
+
+    void IBatchedStore.EndBatch()
+    {
+        _batch = null;
+        _gate.Exit();
     }
 
     private bool Read(string key, out ValueKind kind, out object? value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        EnterGate();
+        try
         {
             using var command = Command("SELECT kind, value FROM entries WHERE key = $key");
             command.Parameters.AddWithValue("$key", key);
@@ -131,12 +204,17 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             value = reader.IsDBNull(1) ? null : reader.GetValue(1);
             return true;
         }
+        finally
+        {
+            _gate.Exit();
+        }
     }
 
     private void Write(string key, ValueKind kind, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        lock (_gate)
+        EnterGate();
+        try
         {
             using var command = Command(
                 "INSERT INTO entries (key, kind, value) VALUES ($key, $kind, $value) " +
@@ -144,8 +222,41 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
             command.Parameters.AddWithValue("$key", key);
             command.Parameters.AddWithValue("$kind", (long)kind);
             command.Parameters.AddWithValue("$value", value);
+            Change(command);
+        }
+        finally
+        {
+            _gate.Exit();
+        }
+    }
+
+    private void Change(SqliteCommand command)
+    {
+        _batch?.ThrowIfRolledBack();
+        try
+        {
             command.ExecuteNonQuery();
         }
+        catch (SqliteException) when (_batch is not null)
+        {
+            _batch.WriteFailed();
+            throw;
+        }
+    }
+
+    private void DropTransaction()
+    {
+        var transaction = _transaction;
+        _transaction = null;
+        transaction?.Dispose();
+    }
+
+    // Bounded, so a thread waiting on the batch's own thread (an await resumed elsewhere) fails instead of hanging.
+    private void EnterGate()
+    {
+        if (!_gate.TryEnter(BusyTimeout))
+            throw new TimeoutException(
+                $"The saved data file '{FilePath}' was held by a batch of another thread for longer than {BusyTimeout.TotalSeconds} s.");
     }
 
     private SqliteCommand Command(string sql)
@@ -153,6 +264,7 @@ public sealed partial class SqliteKeyValueStore : IKeyValueStore, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         var command = _connection.CreateCommand();
         command.CommandText = sql;
+        command.Transaction = _transaction;
         command.CommandTimeout = (int)BusyTimeout.TotalSeconds;
         return command;
     }

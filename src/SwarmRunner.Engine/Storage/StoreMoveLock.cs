@@ -30,9 +30,10 @@ internal sealed class StoreMoveLock : IDisposable
         try
         {
             connection.Open();
-            using var command = connection.CreateCommand();
-            command.CommandText = $"PRAGMA busy_timeout = {(int)wait.TotalMilliseconds}; BEGIN EXCLUSIVE";
-            command.ExecuteNonQuery();
+            // One statement per command: a busy error of any statement after a command's first is dropped, and the
+            // lock would then seem taken while another holder has it.
+            Execute(connection, $"PRAGMA busy_timeout = {(int)wait.TotalMilliseconds}");
+            Execute(connection, "BEGIN EXCLUSIVE");
             return new StoreMoveLock(connection);
         }
         catch
@@ -44,4 +45,11 @@ internal sealed class StoreMoveLock : IDisposable
 
     /// <summary>Releases the lock; closing the connection ends its transaction.</summary>
     public void Dispose() => _connection.Dispose();
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
 }

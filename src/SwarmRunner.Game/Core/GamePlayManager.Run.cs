@@ -50,7 +50,8 @@ public sealed partial class GamePlayManager
     public void PlayerAnimation(string animName, bool notReset)
     {
         var animator = playerAnimator ?? throw new InvalidOperationException("No runner has been set up to animate.");
-        if (!notReset) animator.ResetTrigger(nowPlaying);
+        // Before the first trigger there is nothing to reset.
+        if (!notReset && nowPlaying.Length > 0) animator.ResetTrigger(nowPlaying);
         animator.SetTrigger(animName);
         nowPlaying = animName;
     }

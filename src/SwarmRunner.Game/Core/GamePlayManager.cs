@@ -50,7 +50,6 @@ public sealed partial class GamePlayManager : DuoBehavior
     private TrackSpline? splinePlatform;
     // The music, on the main camera.
     private AudioSource _music = null!;
-    private int numCoins;
     private float bonusMultiplier = 1f;
     private string nowPlaying = "";
 
@@ -77,6 +76,9 @@ public sealed partial class GamePlayManager : DuoBehavior
 
     /// <summary>True from the first bonus block to the end of the run.</summary>
     public bool isBonusStageActive { get; private set; }
+
+    /// <summary>Coins collected in this run; banked, times the multiplier, by <see cref="EndSession"/>.</summary>
+    public int numCoins { get; private set; }
 
     /// <inheritdoc />
     protected override void OnCreate()

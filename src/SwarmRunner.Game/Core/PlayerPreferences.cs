@@ -91,6 +91,17 @@ public sealed class PlayerPreferences
         selectedSkinIndex = index;
     }
 
+    /// <summary>
+    /// Begins a level's result: the writes made until it ends (coins, level, counters) are saved together on
+    /// <see cref="IKeyValueBatch.Commit"/>, and none of them if it is disposed uncommitted, so a crash cannot bank the
+    /// coins without the level. Reads inside see the result's writes. A result begun inside another joins it.
+    /// </summary>
+    /// <remarks>
+    /// <see cref="coins"/> follows every <see cref="UpdateCoins"/> at once; after a result that was not committed, it is
+    /// brought back to the store with <c>UpdateCoins(GetCoins())</c>.
+    /// </remarks>
+    public IKeyValueBatch BeginResult() => _store.BeginBatch();
+
     /// <summary>Sums two coin amounts without wrapping round to a negative total.</summary>
     internal static int AddSaturated(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
 

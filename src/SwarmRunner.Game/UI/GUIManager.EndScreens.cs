@@ -103,9 +103,14 @@ public sealed partial class GUIManager
         if (buttonType is not (ButtonType.Rewarded or ButtonType.Normal))
             throw new ArgumentOutOfRangeException(nameof(buttonType), buttonType, "Unknown end-screen button.");
         gameplayManager.secondVCAM.Priority = EndScreenCameraPriority;
-        gameplayManager.EndSession();
-        if (success) levelManager.OnLevelSuccess();
-        else levelManager.OnLevelFail();
+        // The banked coins and the level's result are saved together, so a crash cannot keep one without the other.
+        using (var result = PlayerPreferences.Instance.BeginResult())
+        {
+            gameplayManager.EndSession();
+            if (success) levelManager.OnLevelSuccess();
+            else levelManager.OnLevelFail();
+            result.Commit();
+        }
         SetUIState(UIState.MainMenu, true, 0f, 1f);
         audioManager.PlaySfx(SfxNames.Button, 1f);
     }

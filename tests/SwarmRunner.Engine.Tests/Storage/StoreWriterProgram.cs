@@ -3,8 +3,8 @@ using SwarmRunner.Engine.Storage;
 namespace SwarmRunner.Engine.Tests.Storage;
 
 /// <summary>
-/// Entry point of this assembly when started as a separate process: a second writer or opener of one store file,
-/// for the multi-process store tests. The test runner never calls it.
+/// Entry point of this assembly when started as a separate process: a second writer, an opener or a batch writer of
+/// one store file, for the multi-process store tests. The test runner never calls it.
 /// </summary>
 public static class StoreWriterProgram
 {
@@ -15,6 +15,7 @@ public static class StoreWriterProgram
         [Command, var file, var prefix, var countText] =>
             Write(file, prefix, int.Parse(countText, System.Globalization.CultureInfo.InvariantCulture)),
         [StoreOpenerProgram.Command, var file, var key] => StoreOpenerProgram.Run(file, key),
+        [StoreBatchWriterProgram.Command, var file] => StoreBatchWriterProgram.Run(file),
         _ => 2,
     };
 

@@ -1,3 +1,4 @@
+using SwarmRunner.Engine.Diagnostics;
 using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Game.Tests.Core;
@@ -26,6 +27,17 @@ public sealed class PlayerAnimationTests
 
         Assert.True(animator.IsTriggerSet(trigger));
         Assert.False(animator.IsTriggerSet(previous));
+    }
+
+    [Fact]
+    public void PlayerAnimation_FirstTrigger_ReportsNoUnknownParameter()
+    {
+        using var game = new TestGame().Started();
+        var messages = new List<string>();
+        using (DebugLog.Capture(messages.Add)) game.Gameplay.PlayerAnimation("Running", false);
+
+        Assert.Empty(messages);
+        Assert.True(game.RunnerAnimator.IsTriggerSet("Running"));
     }
 
     [Fact]

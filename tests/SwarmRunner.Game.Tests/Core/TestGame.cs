@@ -26,7 +26,9 @@ public sealed class TestGame : IDisposable
     /// <summary>Sky materials of the scene unless told otherwise; the fog colour of sky i has a red channel of i / 10.</summary>
     public const int SkyCount = 4;
 
-    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, SfxClipsClass[]? sounds = null)
+    // A test adds what it needs in extend, which runs as the scene is built, before its creation hooks: its own
+    // templates in place of the stand-ins under the game's paths, say.
+    public TestGame(IKeyValueStore? store = null, int seed = 0, int numLevels = 5, int templateCount = 5, int skyCount = SkyCount, SfxClipsClass[]? sounds = null, Action<TestGame>? extend = null)
     {
         Host = new HeadlessHost(seed);
         _sounds = sounds ?? [];
@@ -36,7 +38,11 @@ public sealed class TestGame : IDisposable
         RootManager.Bind(Scene);
         try
         {
-            Host.Load(s => Build(s, numLevels, skyCount));
+            Host.Load(s =>
+            {
+                Build(s, numLevels, skyCount);
+                extend?.Invoke(this);
+            });
         }
         catch
         {

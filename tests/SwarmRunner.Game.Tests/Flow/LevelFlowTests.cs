@@ -44,13 +44,17 @@ public sealed class LevelFlowTests
         Assert.Equal(["started 1"], game.Analytics.Events);
 
         for (var i = 0; i < 7; i++) game.Gameplay.GainCoin(Vector3.Zero);
-        game.Gameplay.UpdateBonusStatus(4, Vector3.Zero);
-        game.Gui.SetUIState(UIState.SuccessLevel, true, 7f, 4f);
+        game.Gameplay.UpdateBonusStatus(4, game.Runner!.Transform.Position);
+        // The win stage stands the runner on the last block, so it collects nothing more, and asks for the screen.
+        game.Gameplay.RunWinStage();
         game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.SuccessLevel && game.Gui.ButtonsAcceptPress, "the success screen takes a press", maxSeconds: 3f);
 
+        // The runner ran on its own before the win, so it may have picked up coins of its own.
+        var runCoins = game.Gameplay.numCoins;
+        Assert.True(runCoins >= 7, $"The run holds {runCoins} coins.");
         var clickedAt = PressWhenGrown(game, "LevelSuccessSection", "ButtonRewarded");
 
-        Assert.Equal(28, store.GetInt("coin", 0));
+        Assert.Equal(runCoins * 4, store.GetInt("coin", 0));
         Assert.Equal(2, store.GetInt("level", 0));
         Assert.Equal(1, store.GetInt("win_count", 0));
         Assert.Equal(["started 1", "finished True 1.0 1"], game.Analytics.Events);
@@ -74,12 +78,14 @@ public sealed class LevelFlowTests
         game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.InGame, "the in-game display is shown", maxSeconds: 2f);
         for (var i = 0; i < 3; i++) game.Gameplay.GainCoin(Vector3.Zero);
 
-        // Requested the way a death requests it two seconds on; this test is about the screen and its button.
-        game.Gui.SetUIState(UIState.FailLevel, true, 0f, 1f);
+        // A death stops the collecting and asks for the failure screen two seconds on.
+        game.Gameplay.Die();
         game.Steps.RunUntil(() => game.Gui.guiActiveState == UIState.FailLevel && game.Gui.ButtonsAcceptPress, "the failure screen takes a press", maxSeconds: 3f);
+        var runCoins = game.Gameplay.numCoins;
+        Assert.True(runCoins >= 3, $"The run holds {runCoins} coins.");
         PressWhenGrown(game, "LevelFailedSection", "ButtonNormal");
 
-        Assert.Equal(3, store.GetInt("coin", 0));
+        Assert.Equal(runCoins, store.GetInt("coin", 0));
         Assert.Equal(1, store.GetInt("lose_count", 0));
         Assert.Equal(["started 1", "finished False 0.0 1"], game.Analytics.Events);
         game.Steps.RunUntil(() => game.Gameplay.world is not null, "the level is set up again", maxSeconds: 1f);

@@ -1,6 +1,7 @@
 using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
+using SwarmRunner.Game.Tests.Support;
 using SwarmRunner.Game.UI;
 
 namespace SwarmRunner.Game.Tests.UI;
@@ -46,6 +47,27 @@ public sealed class EndScreenTests
         game.Run(1.6f);
         Assert.Equal(0, FlyingIcons(game));
         Assert.Equal("36", game.Gui.CoinCounterText);
+    }
+
+    [Theory]
+    [InlineData(Success, "level", "win_count")]
+    [InlineData(Fail, "lose_count", "lose_count")]
+    public void EndScreenButton_SavesTheCoinsAndTheResultInOneBatch(string screen, string resultKey, string counterKey)
+    {
+        var store = new BatchWatchingStore();
+        using var game = new UiGame(level: 7, coins: 100, store: store).AtMainMenu().InGame();
+        game.Gameplay.GainCoin(System.Numerics.Vector3.Zero);
+        game.Gui.SetUIState(screen == Success ? UIState.SuccessLevel : UIState.FailLevel, true, 1f, 1f);
+        game.Run(2.5f);
+        store.WritesOutsideBatches.Clear();
+
+        game.Tap(screen + "/ButtonNormal");
+
+        Assert.Equal(1, store.Commits);
+        Assert.DoesNotContain("coin", store.WritesOutsideBatches);
+        Assert.DoesNotContain(resultKey, store.WritesOutsideBatches);
+        Assert.DoesNotContain(counterKey, store.WritesOutsideBatches);
+        Assert.Equal(101, store.GetInt("coin"));
     }
 
     [Theory]

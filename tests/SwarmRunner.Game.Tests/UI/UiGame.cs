@@ -9,6 +9,7 @@ using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Resources;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
+using SwarmRunner.Engine.Storage;
 using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
@@ -26,10 +27,11 @@ public sealed class UiGame : IDisposable
 {
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
-    public UiGame(int level = 1, int coins = 0, int screenWidth = 540, int screenHeight = 960, int seed = 0)
+    public UiGame(int level = 1, int coins = 0, int screenWidth = 540, int screenHeight = 960, int seed = 0, IKeyValueStore? store = null)
     {
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         Host = new HeadlessHost(seed);
+        if (store is not null) Scene.Store = store;
         Host.Screen.Width = screenWidth;
         Host.Screen.Height = screenHeight;
         Scene.Store.SetInt("level", level);

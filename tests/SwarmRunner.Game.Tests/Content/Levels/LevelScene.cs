@@ -4,6 +4,8 @@ using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
+using SwarmRunner.Game.Core;
+using SwarmRunner.Game.Tests.Movement;
 
 namespace SwarmRunner.Game.Tests.Content.Levels;
 
@@ -25,27 +27,35 @@ internal sealed class LevelScene
 
     public TrackSpline Track { get; }
 
-    /// <summary>Instantiates <paramref name="template"/> in a scene that has the sky material a level's mood tints.</summary>
-    public static LevelScene Instantiate(Template template)
+    /// <summary>Instantiates <paramref name="template"/> in a scene that has the sky material a level's mood tints; with
+    /// <paramref name="runner"/>, also a stand-in runner far off the track, so the level's traps can start.</summary>
+    public static LevelScene Instantiate(Template template, bool runner = false)
     {
         var host = new HeadlessHost();
         SceneObject root = null!;
         host.Load(scene =>
         {
             scene.RenderSettings.SkyMaterial = new Material("Sky");
+            if (runner)
+            {
+                var player = scene.CreateObject("Player");
+                player.Tag = GameTags.Player;
+                player.Transform.Position = new Vector3(0, -500, 0);
+                player.AddComponent<RecordingCollecter>();
+            }
             root = scene.Instantiate(template);
         });
         return new LevelScene(host, root);
     }
 
     /// <summary>Builds shipped level <paramref name="number"/>.</summary>
-    public static LevelScene Shipped(int number) => Instantiate(LevelTemplates.Load(number));
+    public static LevelScene Shipped(int number, bool runner = false) => Instantiate(LevelTemplates.Load(number), runner);
 
     /// <summary>Builds the level file text <paramref name="json"/>.</summary>
-    public static LevelScene FromJson(string json)
+    public static LevelScene FromJson(string json, bool runner = false)
     {
         var level = LevelReader.Read("Test.json", json, LevelObjectKinds.Standard);
-        return Instantiate(LevelTemplates.Create("Test", level, LevelObjectKinds.Standard));
+        return Instantiate(LevelTemplates.Create("Test", level, LevelObjectKinds.Standard), runner);
     }
 
     /// <summary>The distance to the nearest "Platform" collider straight down the track's up from

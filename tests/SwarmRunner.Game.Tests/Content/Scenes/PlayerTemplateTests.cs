@@ -5,7 +5,10 @@ using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Core;
+using SwarmRunner.Game.Level;
+using SwarmRunner.Game.Movement;
 using SwarmRunner.Game.Tests.Core;
 using Animation = SwarmRunner.Game.Core.Animation;
 
@@ -78,6 +81,23 @@ public sealed class PlayerTemplateTests
         Assert.Equal(PlayerTemplate.RealCharTag, model.Tag);
         Assert.Same(model.GetComponent<Animator>(), game.Gameplay.playerAnimator);
         Assert.All(RunnerTriggerTable.All, trigger => Assert.True(game.Gameplay.playerAnimator!.HasParameter(trigger), trigger));
+    }
+
+    [Fact]
+    public void PlayerTemplate_RunnerMovesFormsItsBodyAndHearsItsFootsteps()
+    {
+        using var game = new MainGame().Started();
+        var runner = game.Runner!;
+
+        Assert.Same(runner.GetComponent<CharMovement>(), game.Gameplay.movement);
+        var body = runner.GetComponent<CharCollecter>()!;
+        Assert.Same(body, game.Gameplay.collecter);
+        Assert.NotNull(body.feverMat);
+        Assert.True(body.totalPartCount > 300, $"The body has only {body.totalPartCount} part slots.");
+        var footsteps = Assert.Single(runner.GetComponentsInChildren<AnimationEventListener>());
+        Assert.Equal(PlayerTemplate.RealCharTag, footsteps.Owner.Tag);
+        Assert.NotNull(footsteps.Rob);
+        Assert.NotNull(footsteps.Lob);
     }
 
     [Fact]

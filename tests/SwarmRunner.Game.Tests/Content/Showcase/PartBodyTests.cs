@@ -6,6 +6,7 @@ using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 
 namespace SwarmRunner.Game.Tests.Content.Showcase;
 

@@ -1,0 +1,34 @@
+using System.Numerics;
+using SwarmRunner.Engine.Meshes;
+
+namespace SwarmRunner.Content.Props;
+
+/// <summary>
+/// A coin: a gold disc standing on edge and facing along the track, its faces sunk inside a raised, bevelled rim. The
+/// faces are submesh 0, the rim submesh 1 (a lighter gold). The disc's centre is the mesh's origin.
+/// </summary>
+internal static class CoinMesh
+{
+    /// <summary>Radius of the disc.</summary>
+    public const float Radius = 0.45f;
+
+    private const int Segments = 20;
+
+    public static Mesh Build()
+    {
+        // Turned about y and then stood up, so the coin's axis runs along the track.
+        var standUp = Matrix4x4.CreateRotationX(MathF.PI / 2);
+        var b = new PropMeshBuilder();
+        Vector2[] top = [new(0, 0.04f), new(0.3f, 0.04f)];
+        Vector2[] rim =
+        [
+            new(0.3f, 0.04f), new(0.33f, 0.068f), new(0.39f, 0.068f), new(Radius, 0.03f),
+            new(Radius, -0.03f), new(0.39f, -0.068f), new(0.33f, -0.068f), new(0.3f, -0.04f),
+        ];
+        Vector2[] bottom = [new(0.3f, -0.04f), new(0, -0.04f)];
+        b.Lathe(top, Segments, standUp, 0);
+        b.Lathe(rim, Segments, standUp, 1);
+        b.Lathe(bottom, Segments, standUp, 0);
+        return b.Build("Coin");
+    }
+}

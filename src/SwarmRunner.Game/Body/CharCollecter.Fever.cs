@@ -1,0 +1,77 @@
+using SwarmRunner.Engine.Graphics;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Core;
+
+namespace SwarmRunner.Game.Body;
+
+public sealed partial class CharCollecter
+{
+    /// <summary>Forward speed during fever.</summary>
+    public const float FeverSpeed = 17f;
+
+    /// <summary>Forward speed of a run outside fever, before the finish line.</summary>
+    public const float RunSpeed = 8.25f;
+
+    /// <summary>Seconds a fever lasts after its latest pickup.</summary>
+    public const float FeverDuration = 2.5f;
+
+    private const string FeverText = "FEVER MODE!";
+    private const string FeverTextColor = "#FFF461";
+
+    // Each pickup starts a fever of its own; only the latest one's stop ends it.
+    private int feverGeneration;
+    private MeshRenderer? trackRenderer;
+
+    /// <summary>A fever pickup: a faster runner in a sprint, the fever look on body and track, text, lines and sounds.</summary>
+    private void FeverActivate(SceneObject fever)
+    {
+        if (isFloating) return;
+        isFever = true;
+        fever.Tag = SceneObject.Untagged;
+        RemovePickup(fever, 0.5f);
+        movement.moveSpeed = FeverSpeed;
+        var track = TrackRenderer();
+        pathMat ??= track.Material;
+        track.Material = feverMat;
+        uiManager.PopText(FeverText, false, FeverTextColor);
+        audioManager.PlaySfx(SfxNames.PowUp1, 1f);
+        audioManager.PlaySfx(SfxNames.PowUp2, 1f);
+        gameplayManager.speedVFX.EmissionEnabled = true;
+        gameplayManager.PlayerAnimation(RunnerTriggerNames.Sprint, false);
+        audioManager.PlaySfx(SfxNames.CollectPart, 1f);
+        DressParts(feverMat);
+        var generation = ++feverGeneration;
+        animManager.CallAfter(() =>
+        {
+            if (generation == feverGeneration) FeverStop();
+        }, FeverDuration);
+    }
+
+    /// <summary>
+    /// Ends fever: no lines, the normal looks, and the run's own speed and animation; past the finish line those are the
+    /// finish line's, which a fever picked up before it must not undo.
+    /// </summary>
+    private void FeverStop()
+    {
+        // A runner removed meanwhile leaves the next level's lines alone.
+        if (Owner.IsDestroyed) return;
+        isFever = false;
+        gameplayManager.speedVFX.EmissionEnabled = false;
+        TrackRenderer().Material = pathMat;
+        DressParts(defMat);
+        // A runner that died meanwhile keeps its fall.
+        if (!IsActiveAndEnabled) return;
+        movement.moveSpeed = passedFinishLine ? FinishLineSpeed : RunSpeed;
+        if (!passedFinishLine) gameplayManager.PlayerAnimation(RunnerTriggerNames.Running, false);
+    }
+
+    private void DressParts(Material? material)
+    {
+        foreach (var state in _attachedParts)
+            if (state.part is { } part) part.GetComponent<MeshRenderer>()!.Material = material;
+    }
+
+    private MeshRenderer TrackRenderer()
+        => trackRenderer ??= movement.splinePlatform.GetComponentInChildren<MeshRenderer>()
+            ?? throw new InvalidOperationException($"The track \"{movement.splinePlatform.Owner.Name}\" has no renderer to dress for fever.");
+}
