@@ -39,6 +39,11 @@ public sealed class Autopilot : IInput
     private const float CalmAhead = 3f;
     private const float CalmBehind = 1f;
 
+    // A hazard the path cannot get around is floated through: from this far before the plan meets it to this far
+    // after it is clear, so the cloud of parts around the runner has passed it too before the body comes together.
+    private const float FloatLead = 1f;
+    private const float FloatTail = 1.6f;
+
     // Track distance on either side of the last fix searched for the runner's next one.
     private const float FixWindow = 10f;
 
@@ -59,6 +64,7 @@ public sealed class Autopilot : IInput
     private float _along;
     private float _speed = StartSpeed;
     private float _frameTime = StartFrameTime;
+    private float _floatUntil = float.NegativeInfinity;
 
     /// <summary>An autopilot that plays with <paramref name="settings"/>, or the default ones.</summary>
     public Autopilot(AutopilotSettings? settings = null)
@@ -88,6 +94,9 @@ public sealed class Autopilot : IInput
 
     /// <summary>Times it has let go during a run to take hold again nearer the middle.</summary>
     public int Regrips { get; private set; }
+
+    /// <summary>Times it has let go during a run to float through a hazard it could not steer around.</summary>
+    public int FloatsThrough { get; private set; }
 
     /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => false;
@@ -146,6 +155,7 @@ public sealed class Autopilot : IInput
         _menuSince = -1;
         _percent = -1;
         _speed = StartSpeed;
+        _floatUntil = float.NegativeInfinity;
         Lane = 0f;
         _hand.Press(_hand.Grip(scene.Screen.RenderWidth * 0.5f));
     }
@@ -161,6 +171,7 @@ public sealed class Autopilot : IInput
         Lane = _planner.Choose(_sight, _along, RunnerSide, _speed);
         var width = scene.Screen.RenderWidth;
         var home = Home(width);
+        if (IsFloatingThrough()) return;
         // Taking hold again after letting go, or holding on to a run some other touch began.
         if (!_hand.Held)
         {
@@ -181,6 +192,40 @@ public sealed class Autopilot : IInput
             Regrips++;
             _hand.Release();
         }
+    }
+
+    // Lets go just before a hazard the plan cannot get around and stays up until it is behind the cloud: a floating
+    // body is not hit, and floating costs a few parts where the hit would cost many. Never where a jump pad is near,
+    // since a floating runner does not jump, nor in the bonus run, where the body no longer floats. True while up.
+    private bool IsFloatingThrough()
+    {
+        var ahead = _planner.HazardAhead;
+        if (ahead <= FloatLead && !_gameplay!.isBonusStageActive && IsClearOfPads(_planner.HazardClear + FloatTail))
+        {
+            var until = _along + _planner.HazardClear + FloatTail;
+            if (_hand.Held)
+            {
+                FloatsThrough++;
+                _hand.Release();
+            }
+            _floatUntil = MathF.Max(_floatUntil, until);
+            return true;
+        }
+        if (_hand.Held || _along >= _floatUntil) return false;
+        return true;
+    }
+
+    // True when no jump pad lies from just behind the runner to `ahead` in front of it.
+    private bool IsClearOfPads(float ahead)
+    {
+        var objects = _sight.Objects;
+        for (var i = _sight.Cursor; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.Near > _along + ahead) break;
+            if (o.Kind == SightKind.Jumper && !o.IsGone && o.Far >= _along - CalmBehind) return false;
+        }
+        return true;
     }
 
     // Where the finger is best held for the runner's place on the track: off the middle of the canvas as far as the

@@ -44,6 +44,9 @@ internal sealed class LanePlanner
     private const float ChangeCost = 1.5f;
     private const float CentreCost = 0.1f;
 
+    // A path this close to a hazard in a row where it is met counts as running into it.
+    private const float Unavoidable = 0.9f;
+
     // A jump pad carries the runner over ground missing this far beyond it.
     private const float JumpSpan = 12f;
 
@@ -52,6 +55,7 @@ internal sealed class LanePlanner
     private readonly float[] _value;
     private readonly float[] _best;
     private readonly int[] _next;
+    private readonly float[] _risk;
     private readonly bool[] _onPad;
     private readonly bool[] _padRow;
     private readonly bool[] _carried;
@@ -65,10 +69,18 @@ internal sealed class LanePlanner
         _value = new float[_rows * LaneCount];
         _best = new float[_rows * LaneCount];
         _next = new int[_rows * LaneCount];
+        _risk = new float[_rows * LaneCount];
         _onPad = new bool[_rows * LaneCount];
         _padRow = new bool[_rows];
         _carried = new bool[_rows];
     }
+
+    /// <summary>Track distance ahead at which the path chosen last still runs into a trap or lava it cannot steer
+    /// around; infinity when it runs clear.</summary>
+    public float HazardAhead { get; private set; } = float.PositiveInfinity;
+
+    /// <summary>Track distance ahead at which that stretch of hazard ends.</summary>
+    public float HazardClear { get; private set; } = float.PositiveInfinity;
 
     /// <summary>Looks again at every object within sight of a runner at track distance <paramref name="along"/>.</summary>
     public void Look(LevelSight sight, float along)
@@ -86,10 +98,13 @@ internal sealed class LanePlanner
     /// </summary>
     public float Choose(LevelSight sight, float along, float side, float speed)
     {
+        HazardAhead = float.PositiveInfinity;
+        HazardClear = float.PositiveInfinity;
         if (along >= sight.Finish) return 0f;
         _half = MathF.Max(0f, sight.Ground.HalfWidth - EdgeKeep);
         _spacing = 2f * _half / (LaneCount - 1);
         Array.Clear(_value);
+        Array.Clear(_risk);
         Array.Clear(_onPad);
         Array.Clear(_padRow);
         Array.Clear(_carried);
@@ -100,7 +115,26 @@ internal sealed class LanePlanner
         var sideStep = _settings.MaxSideSpeed * PlanSpeedShare * RowSpacing / speed;
         var reach = _spacing > 0f ? Math.Max(1, (int)(sideStep / _spacing)) : 0;
         PlanBack(reach);
-        return LaneAt(FirstLane(side, sideStep));
+        var first = FirstLane(side, sideStep);
+        FindUnavoidable(first);
+        return LaneAt(first);
+    }
+
+    // Walks the chosen path for the first stretch of rows where it still meets a hazard squarely.
+    private void FindUnavoidable(int lane)
+    {
+        for (var r = 0; r < _rows; r++)
+        {
+            var met = _risk[r * LaneCount + lane] >= Unavoidable;
+            if (met && float.IsPositiveInfinity(HazardAhead)) HazardAhead = (r + 1) * RowSpacing;
+            if (!met && !float.IsPositiveInfinity(HazardAhead))
+            {
+                HazardClear = (r + 1) * RowSpacing;
+                return;
+            }
+            if (r < _rows - 1) lane = _next[r * LaneCount + lane];
+        }
+        if (!float.IsPositiveInfinity(HazardAhead)) HazardClear = (_rows + 1) * RowSpacing;
     }
 
     private float LaneAt(int k) => -_half + k * _spacing;
@@ -157,7 +191,11 @@ internal sealed class LanePlanner
             if (z < met - Approach || z > left) continue;
             var share = z >= met ? 1f : ApproachShare * (1f - (met - z) / Approach);
             for (var k = 0; k < LaneCount; k++)
-                _value[r * LaneCount + k] -= weight * share * Soon(r) * Closeness(Apart(LaneAt(k), o), reach);
+            {
+                var closeness = Closeness(Apart(LaneAt(k), o), reach);
+                _value[r * LaneCount + k] -= weight * share * Soon(r) * closeness;
+                if (z >= met) _risk[r * LaneCount + k] = MathF.Max(_risk[r * LaneCount + k], closeness);
+            }
         }
     }
 

@@ -119,4 +119,39 @@ public sealed class LaneChoiceTests
             Assert.True(apart >= Clearance, $"passed the trap at {along} {apart} from its edge");
         }
     }
+
+    [Fact]
+    public void Autopilot_TrapAcrossTheWholeTrack_FloatsThroughAndTakesHoldAfter()
+    {
+        using var game = new AutopilotGame();
+        game.Trap(along: 30f, side: 0f, width: AutopilotGame.TrackWidth);
+        game.Started();
+
+        // The trap is 0.6 long: the runner's middle is within the body's depth of it from 29.4 to 30.6.
+        var touchingInTrap = new List<bool>();
+        Assert.True(game.RunUntil(() =>
+        {
+            if (game.Along is >= 29.4f and <= 30.6f) touchingInTrap.Add(game.Game.Movement.isTouching);
+            return game.Along > 35f;
+        }, 5f));
+
+        Assert.Equal(1, game.Pilot.FloatsThrough);
+        Assert.True(game.Game.Movement.isTouching, "did not take hold again after the trap");
+        Assert.NotEmpty(touchingInTrap);
+        Assert.DoesNotContain(true, touchingInTrap);
+    }
+
+    [Fact]
+    public void Autopilot_TrapAcrossTheWholeTrackRightAfterAJumpPad_HoldsOn()
+    {
+        using var game = new AutopilotGame();
+        game.Place("Jumper", along: 29f, side: 0f, size: AutopilotGame.TrackWidth);
+        game.Trap(along: 30f, side: 0f, width: AutopilotGame.TrackWidth);
+        game.Started();
+
+        game.SideAt(32f);
+
+        Assert.Equal(0, game.Pilot.FloatsThrough);
+        Assert.DoesNotContain(game.Pointer, p => p.Released);
+    }
 }
