@@ -8,7 +8,8 @@ namespace SwarmRunner.Bench;
 /// Frame cost of the whole game, headless: the real main scene on level 1, played by the autopilot, at each swarm
 /// size. Every frame of the run is timed (game logic, body, animation, tweens and physics steps: the scene's frame,
 /// the autopilot's decision outside it); bytes are counted over the run's steady part, from a second after the start
-/// to its end.
+/// to its end, with the share of those frames that allocate nothing (what allocates is set off by events: pickups,
+/// floats, losses, coins and footsteps).
 /// </summary>
 public sealed class GameBench : IBenchSuite
 {
@@ -24,16 +25,17 @@ public sealed class GameBench : IBenchSuite
         // A first run compiles every path of a run (the bench runs without tiered compilation), so no size pays for it.
         using (var warm = new PilotedGame(SwarmSize.Normal)) PlayLevel(warm);
 
-        report.Columns("swarm", "parts", "frames", "median ms", "p95 ms", "max ms", "pilot ms", "B/frame", "end");
+        report.Columns("swarm", "parts", "frames", "median ms", "p95 ms", "max ms", "pilot ms", "B/frame", "0-B frames %", "end");
         foreach (var size in Enum.GetValues<SwarmSize>())
         {
             using var game = new PilotedGame(size);
             var run = PlayLevel(game);
             var name = SwarmSizeSetting.NameOf(size);
-            report.Row(name, run.Parts, run.Frames, run.Median, run.P95, run.Max, run.PilotMedian, run.BytesPerFrame, run.End);
+            report.Row(name, run.Parts, run.Frames, run.Median, run.P95, run.Max, run.PilotMedian, run.BytesPerFrame, run.QuietShare * 100, run.End);
             report.Result("frame_ms", run.Median, "ms", ("swarm", name), ("parts", run.Parts));
             report.Result("frame_p95_ms", run.P95, "ms", ("swarm", name), ("parts", run.Parts));
             report.Result("bytes_per_frame", run.BytesPerFrame, "B", ("swarm", name), ("parts", run.Parts));
+            report.Result("alloc_free_frames", run.QuietShare * 100, "%", ("swarm", name), ("parts", run.Parts));
         }
         report.PrintTable();
     }
@@ -47,6 +49,7 @@ public sealed class GameBench : IBenchSuite
         var pilotMs = new double[limit];
         var frames = 0;
         long bytes = 0;
+        var quiet = 0;
         var scene = game.Host.Scene;
         while (game.Gameplay.state == SceneState.InGame && frames < limit)
         {
@@ -56,7 +59,12 @@ public sealed class GameBench : IBenchSuite
             var decided = Stopwatch.GetTimestamp();
             game.Host.Frame();
             var done = Stopwatch.GetTimestamp();
-            if (frames >= SettleFrames) bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frames >= SettleFrames)
+            {
+                var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+                bytes += allocated;
+                if (allocated == 0) quiet++;
+            }
             pilotMs[frames] = Stopwatch.GetElapsedTime(start, decided).TotalMilliseconds;
             frameMs[frames] = Stopwatch.GetElapsedTime(decided, done).TotalMilliseconds;
             frames++;
@@ -66,9 +74,10 @@ public sealed class GameBench : IBenchSuite
         var pilot = pilotMs.AsSpan(0, frames);
         times.Sort();
         pilot.Sort();
+        var steady = Math.Max(1, frames - SettleFrames);
         return new RunFigures(parts, frames, times[frames / 2], times[(int)(frames * 0.95)], times[^1], pilot[frames / 2],
-            frames > SettleFrames ? bytes / (double)(frames - SettleFrames) : 0, game.Gameplay.state.ToString());
+            bytes / (double)steady, quiet / (double)steady, game.Gameplay.state.ToString());
     }
 
-    private sealed record RunFigures(int Parts, int Frames, double Median, double P95, double Max, double PilotMedian, double BytesPerFrame, string End);
+    private sealed record RunFigures(int Parts, int Frames, double Median, double P95, double Max, double PilotMedian, double BytesPerFrame, double QuietShare, string End);
 }
