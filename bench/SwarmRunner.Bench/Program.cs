@@ -27,9 +27,12 @@ foreach (var name in args.Where(a => a != "all"))
     if (!chosen.Contains(suite)) chosen.Add(suite);
 }
 
+var failed = false;
 foreach (var suite in chosen)
 {
     Console.WriteLine($"== {suite.Name}: {suite.Description}");
-    suite.Run(new BenchReport(suite.Name, Console.Out));
+    var report = new BenchReport(suite.Name, Console.Out);
+    suite.Run(report);
+    failed |= report.Failed;
 }
-return 0;
+return failed ? 1 : 0;
