@@ -101,6 +101,9 @@ public sealed class Autopilot : IInput
     /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => false;
 
+    /// <inheritdoc/>
+    public bool IsKeyHeld(Key key) => false;
+
     /// <summary>Decides the pointer for the next frame of <paramref name="scene"/>; call once before each frame.</summary>
     public void Update(Scene scene)
     {
