@@ -28,6 +28,7 @@ internal static class OptionParser
         new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
         new("--swarm", "SIZE", $"game: save the swarm size, {string.Join(", ", SwarmSizeSetting.Names)} (kept for later runs; default normal)", (o, v) => Swarm(v!, o)),
+        new("--autoplay", null, "game: the autopilot plays level after level through the pointer, as a player would", (o, _) => Set(() => o.Autoplay = true)),
         new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
@@ -118,6 +119,7 @@ internal static class OptionParser
         if (o.Level is not null) return "--level";
         if (o.ResetSave) return "--reset-save";
         if (o.Swarm is not null) return "--swarm";
+        if (o.Autoplay) return "--autoplay";
         return o.DevKeys ? "--dev-keys" : null;
     }
 

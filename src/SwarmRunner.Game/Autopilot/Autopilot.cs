@@ -214,8 +214,7 @@ public sealed class Autopilot : IInput
             _floatUntil = MathF.Max(_floatUntil, until);
             return true;
         }
-        if (_hand.Held || _along >= _floatUntil) return false;
-        return true;
+        return !_hand.Held && _along < _floatUntil;
     }
 
     // True when no jump pad lies from just behind the runner to `ahead` in front of it.

@@ -4,8 +4,9 @@ namespace SwarmRunner.Game.Autopilot;
 /// Picks the sideways offset to steer for by planning a path ahead: the track within sight is cut into rows along it
 /// and lanes across it, each cell worth what a runner passing there meets (coins and pickups gained; traps, lava,
 /// missing ground and a missed jump pad paid for), and the best path from where the runner is now, moving across no
-/// faster than the hand can take it, is found row by row from the far end back. The lane a few rows along that path
-/// is the one to steer for, so the runner collects the coin now and dodges the trap behind it later.
+/// faster than the hand can take it, is found row by row from the far end back. The path's lane in the first row is
+/// the one to steer for, so the runner collects the coin now and dodges the trap behind it later. Where even the best
+/// path still runs into a hazard, it says how far ahead, so the hazard can be floated through instead.
 /// </summary>
 internal sealed class LanePlanner
 {

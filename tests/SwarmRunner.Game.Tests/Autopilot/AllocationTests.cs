@@ -1,3 +1,4 @@
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Tests.Core;
 
 namespace SwarmRunner.Game.Tests.Autopilot;
@@ -12,7 +13,7 @@ public sealed class AllocationTests
         for (var i = 0; i < 8; i++)
         {
             game.Trap(along: 30f + i * 10f, side: i % 2 == 0 ? -1f : 1f, width: 2f);
-            game.Place("Coin", along: 35f + i * 10f, side: 0f, size: 0.5f);
+            game.Place(BodyTags.Coin, along: 35f + i * 10f, side: 0f, size: 0.5f);
         }
         game.Started();
         game.RunFor(1f);

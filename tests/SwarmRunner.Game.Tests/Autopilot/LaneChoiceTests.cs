@@ -1,3 +1,4 @@
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Movement;
 using SwarmRunner.Game.Tests.Core;
@@ -25,12 +26,12 @@ public sealed class LaneChoiceTests
     }
 
     [Theory]
-    [InlineData("PlayerCompleter", -1.5f)]
-    [InlineData("PlayerCompleter", 1.5f)]
-    [InlineData("SinglePlayerCompleter", -1.2f)]
-    [InlineData("FeverActivate", 1.2f)]
-    [InlineData("Coin", -1.6f)]
-    [InlineData("Coin", 1.6f)]
+    [InlineData(BodyTags.PlayerCompleter, -1.5f)]
+    [InlineData(BodyTags.PlayerCompleter, 1.5f)]
+    [InlineData(BodyTags.SinglePlayerCompleter, -1.2f)]
+    [InlineData(BodyTags.FeverActivate, 1.2f)]
+    [InlineData(BodyTags.Coin, -1.6f)]
+    [InlineData(BodyTags.Coin, 1.6f)]
     public void Autopilot_PickupOffTheMiddle_GoesForIt(string tag, float pickupSide)
     {
         using var game = new AutopilotGame();
@@ -64,7 +65,7 @@ public sealed class LaneChoiceTests
     public void Autopilot_CoinInFrontOfATrapInItsLane_TakesTheCoinThenDodges()
     {
         using var game = new AutopilotGame();
-        game.Place("Coin", along: 30f, side: -1.5f, size: 0.5f);
+        game.Place(BodyTags.Coin, along: 30f, side: -1.5f, size: 0.5f);
         game.Trap(along: 40f, side: -1.2f, width: 2f);
         game.Started();
 
@@ -81,7 +82,7 @@ public sealed class LaneChoiceTests
     public void Autopilot_GapAheadWithAJumpPadOnOneSide_RunsOverThePad(float padSide)
     {
         using var game = new AutopilotGame(gapFrom: 40f, gapTo: 46f);
-        game.Place("Jumper", along: 37f, padSide, size: 0.8f);
+        game.Place(BodyTags.Jumper, along: 37f, padSide, size: 0.8f);
         game.Started();
 
         var side = game.SideAt(37f);
@@ -145,7 +146,7 @@ public sealed class LaneChoiceTests
     public void Autopilot_TrapAcrossTheWholeTrackRightAfterAJumpPad_HoldsOn()
     {
         using var game = new AutopilotGame();
-        game.Place("Jumper", along: 29f, side: 0f, size: AutopilotGame.TrackWidth);
+        game.Place(BodyTags.Jumper, along: 29f, side: 0f, size: AutopilotGame.TrackWidth);
         game.Trap(along: 30f, side: 0f, width: AutopilotGame.TrackWidth);
         game.Started();
 

@@ -1,4 +1,5 @@
 using SwarmRunner.Game.Autopilot;
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
 
@@ -15,7 +16,7 @@ public sealed class PointerTests
         {
             var side = i % 2 == 0 ? -1f : 1f;
             game.Trap(along: 30f + i * 14f, side, width: 2.4f);
-            game.Place("Coin", along: 37f + i * 14f, side * 1.6f, size: 0.5f);
+            game.Place(BodyTags.Coin, along: 37f + i * 14f, side * 1.6f, size: 0.5f);
         }
         return game;
     }
