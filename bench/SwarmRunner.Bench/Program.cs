@@ -7,6 +7,8 @@ var suites = Assembly.GetExecutingAssembly().GetTypes()
     .OrderBy(s => s.Name)
     .ToList();
 
+if (args is [FirstLevelProbe.Command]) return FirstLevelProbe.Run();
+
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("usage: SwarmRunner.Bench <suite>... | all");
