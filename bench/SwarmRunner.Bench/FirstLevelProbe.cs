@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using SwarmRunner.Content.Settings;
 using SwarmRunner.Content.Scenes;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Game.Core;
 
 namespace SwarmRunner.Bench;
