@@ -26,6 +26,7 @@ internal static class OptionParser
         new("--data-dir", "DIR", "game: folder of save.db and analytics.db (default $XDG_DATA_HOME/swarm-runner, else ~/.local/share/swarm-runner)", (o, v) => DataDir(v!, o)),
         new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--autoplay", null, "game: the autopilot plays level after level through the pointer, as a player would", (o, _) => Set(() => o.Autoplay = true)),
         new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
@@ -115,6 +116,7 @@ internal static class OptionParser
         if (o.DataDir is not null) return "--data-dir";
         if (o.Level is not null) return "--level";
         if (o.ResetSave) return "--reset-save";
+        if (o.Autoplay) return "--autoplay";
         return o.DevKeys ? "--dev-keys" : null;
     }
 
