@@ -55,8 +55,8 @@ internal static class ShopCanvas
         var top = PanelSize.Y / 2f;
         kit.Image(kit.Centered(panel, "TitleBg", new Vector2(360, 96), new Vector2(0, top)), SpritePaths.TitleRibbon, CanvasColors.White, sliced: true);
         CanvasKit.Label(kit.Centered(panel, "TitleText", new Vector2(320, 64), new Vector2(0, top + 6)), "SKINS", 46, CanvasColors.White);
-        kit.Image(kit.Centered(panel, "CoinIcon", new Vector2(44), new Vector2(-40, top - 78)), SpritePaths.Coin, CanvasColors.White);
-        CanvasKit.Label(kit.Centered(panel, GUIManager.ShopCoinTextObjName, new Vector2(160, 50), new Vector2(50, top - 78)), "0", 34,
+        kit.Image(kit.Centered(panel, "CoinIcon", new Vector2(44), new Vector2(-50, top - 78)), SpritePaths.Coin, CanvasColors.White);
+        CanvasKit.Label(kit.Centered(panel, GUIManager.ShopCoinTextObjName, new Vector2(160, 50), new Vector2(56, top - 78)), "0", 34,
             CanvasColors.Gold, TextAlignment.Left);
 
         for (var i = 0; i < SkinCatalogue.All.Count; i++)
@@ -81,8 +81,8 @@ internal static class ShopCanvas
         kit.Image(card, SpritePaths.ButtonBlue, CanvasColors.White, sliced: true);
         card.AddComponent<Button>();
 
-        var swatch = kit.Centered(card, "Swatch", new Vector2(62, 86), new Vector2(-58, 2));
-        kit.Image(swatch, SpritePaths.Panel, CanvasColors.Shadow, sliced: true);
+        var swatch = kit.Centered(card, "Swatch", new Vector2(58, 80), new Vector2(-56, 2));
+        kit.Image(swatch, SpritePaths.Dim, CanvasColors.Shadow, sliced: true);
         const float bandHeight = 14f;
         for (var b = 0; b < GUIManager.ShopSwatchBands; b++)
         {
@@ -90,7 +90,7 @@ internal static class ShopCanvas
             kit.Image(kit.Centered(swatch, GUIManager.ShopBandObjName(b), new Vector2(48, bandHeight), new Vector2(0, y)), SpritePaths.Dim, CanvasColors.White, sliced: true);
         }
 
-        CanvasKit.Label(kit.Centered(card, "Name", new Vector2(120, 40), new Vector2(36, 22)), "", 26, CanvasColors.White);
+        CanvasKit.Label(kit.Centered(card, "Name", new Vector2(116, 40), new Vector2(38, 22)), "", 24, CanvasColors.White);
         kit.Image(kit.Centered(card, "Coin", new Vector2(28), new Vector2(2, -22)), SpritePaths.Coin, CanvasColors.White);
         CanvasKit.Label(kit.Centered(card, "Price", new Vector2(90, 36), new Vector2(64, -22)), "0", 24, CanvasColors.Gold, TextAlignment.Left);
         CanvasKit.Label(kit.Centered(card, "State", new Vector2(120, 36), new Vector2(36, -22)), "", 22, CanvasColors.White);

@@ -33,7 +33,7 @@ public sealed partial class GUIManager
     public const string ShopCardInUseSpritePath = "Canvas/buttonGreen";
 
     /// <summary>The pop-up text of a purchase the coins do not reach.</summary>
-    public const string TooFewCoinsText = "NOT ENOUGH COINS";
+    public const string TooFewCoinsText = "TOO FEW COINS";
 
     /// <summary>State label of a skin bought and not worn.</summary>
     public const string OwnedText = "OWNED";
@@ -97,6 +97,7 @@ public sealed partial class GUIManager
     private void PressSkin(int index)
     {
         if (!IsShopOpen) return;
+        _shopFocus.FocusOn(index);
         var shop = Shop;
         var result = shop.Buy(index);
         if (result == PurchaseResult.TooFewCoins)
