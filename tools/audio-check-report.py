@@ -291,7 +291,8 @@ def main():
         s0 = int(seam / FINE)
         shortfall = 0.0
         for j in range(s0 - 25, s0 + 25):
-            expected = db(gain * looped(music_fine, j - start))
+            # The quietest of the loop within 20 ms: the alignment is good to a window, and the loop's edges are steep.
+            expected = min(db(gain * looped(music_fine, j - start + d)) for d in range(-2, 3))
             if expected > -45:
                 shortfall = min(shortfall, db(fine[j]) - expected)
         lo, hi = int((seam - 0.005) * rate), int((seam + 0.005) * rate)
