@@ -68,6 +68,7 @@ internal static class EndScreenCanvas
         kit.Image(button, sprite, CanvasColors.White, sliced: true);
         button.AddComponent<Button>();
         button.Transform.LocalScale = Vector3.Zero;
+        FocusRing.AddTo(kit, button);
         return button;
     }
 

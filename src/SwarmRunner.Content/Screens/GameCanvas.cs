@@ -6,8 +6,8 @@ namespace SwarmRunner.Content.Screens;
 
 /// <summary>
 /// The game's interface canvas for a portrait screen 480 pixels wide: the sections that stay clear of screen cut-outs
-/// under "SafeArea" (dim panel, controls hint, levels strip, level progress, coin counter), then the two end screens
-/// and the pop-up text over everything. Every section starts hidden; the <see cref="GUIManager"/> on the root shows them.
+/// under "SafeArea" (dim panel, controls hint, levels strip, level progress, coin counter), then the two end screens,
+/// the pop-up text, and over everything the pause panel and the question before quitting. Every section starts hidden; the <see cref="GUIManager"/> on the root shows them.
 /// </summary>
 public static class GameCanvas
 {
@@ -39,6 +39,8 @@ public static class GameCanvas
         EndScreenCanvas.Success(kit, root);
         EndScreenCanvas.Failure(kit, root);
         HudCanvas.PopUpText(kit, root);
+        PauseCanvas.PausePanel(kit, root);
+        PauseCanvas.QuitConfirm(kit, root);
 
         root.AddComponent<GUIManager>();
         return root;

@@ -13,7 +13,7 @@ public static class GameTemplates
         ArgumentNullException.ThrowIfNull(store);
         ArgumentNullException.ThrowIfNull(assets);
         var slide = assets.Sounds.First(clip => clip.Name == SoundLibrary.Slide);
-        store.Register(ResourcePaths.Player, PlayerTemplate.Create(assets.Runner, slide, FeverMaterial.Create()));
+        store.Register(ResourcePaths.Player, PlayerTemplate.Create(assets.Runner, slide, (FeverMaterial.CreateForParts(), FeverMaterial.CreateForTrack())));
         store.Register(ResourcePaths.PlayerPart, PlayerPartTemplate.Create());
     }
 }

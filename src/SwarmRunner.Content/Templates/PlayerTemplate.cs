@@ -38,18 +38,19 @@ public static class PlayerTemplate
     private const float PickupRadius = 0.6f;
 
     /// <summary>A runner template with the shared humanoid <paramref name="assets"/>, the looping <paramref name="slide"/>
-    /// sound and the <paramref name="fever"/> material its parts and the track wear during a fever.</summary>
-    public static Template Create(RunnerAssets assets, AudioClip slide, Material fever)
+    /// sound and the <paramref name="fever"/> materials its parts and the track wear during a fever.</summary>
+    public static Template Create(RunnerAssets assets, AudioClip slide, (Material Parts, Material Track) fever)
     {
         ArgumentNullException.ThrowIfNull(assets);
         ArgumentNullException.ThrowIfNull(slide);
-        ArgumentNullException.ThrowIfNull(fever);
+        ArgumentNullException.ThrowIfNull(fever.Parts);
+        ArgumentNullException.ThrowIfNull(fever.Track);
         var rightPuff = FootstepPuff.Create("Right Foot Puff");
         var leftPuff = FootstepPuff.Create("Left Foot Puff");
         return new Template(Name, root => Build(root, assets, slide, fever, rightPuff, leftPuff));
     }
 
-    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, Material fever, Template rightPuff, Template leftPuff)
+    private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, (Material Parts, Material Track) fever, Template rightPuff, Template leftPuff)
     {
         root.Tag = GameTags.Player;
         PhysicsBody(root);
@@ -57,7 +58,9 @@ public static class PlayerTemplate
         // Before the model, so it is the first particle effect the run finds on the runner.
         CoinSparkle(root);
         var model = Character(root, assets);
-        root.AddComponent<CharCollecter>().feverMat = fever;
+        var body = root.AddComponent<CharCollecter>();
+        body.feverMat = fever.Parts;
+        body.trackFeverMat = fever.Track;
         root.AddComponent<CharMovement>();
         var footsteps = model.AddComponent<AnimationEventListener>();
         footsteps.Rob = rightPuff;

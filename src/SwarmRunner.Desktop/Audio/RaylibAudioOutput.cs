@@ -18,6 +18,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     private readonly Dictionary<long, Voice> _voices = new();
     private readonly List<long> _ended = new();
     private long _nextId;
+    private bool _paused;
+    private float _masterVolume = 1f;
 
     private sealed class ClipVoices
     {
@@ -70,6 +72,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.SetMusicVolume(music, Math.Clamp(volume, 0f, 1f));
             Raylib.SetMusicPitch(music, pitch);
             Raylib.PlayMusicStream(music);
+            if (_paused) Raylib.PauseMusicStream(music);
             _voices[id] = new Voice(clip, -1, music, true);
         }
         else
@@ -81,6 +84,7 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
             Raylib.SetSoundVolume(alias, Math.Clamp(volume, 0f, 1f));
             Raylib.SetSoundPitch(alias, pitch);
             Raylib.PlaySound(alias);
+            if (_paused) Raylib.PauseSound(alias);
             _voices[id] = new Voice(clip, slot, default, false);
         }
         return new VoiceHandle(id);
@@ -102,9 +106,45 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     }
 
     /// <inheritdoc/>
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused) return;
+            _paused = value;
+            foreach (var v in _voices.Values)
+            {
+                if (v.Loop)
+                {
+                    if (value) Raylib.PauseMusicStream(v.Music);
+                    else Raylib.ResumeMusicStream(v.Music);
+                    continue;
+                }
+                var alias = _clips[v.Clip].Aliases[v.Alias].Alias;
+                if (value) Raylib.PauseSound(alias);
+                else Raylib.ResumeSound(alias);
+            }
+        }
+    }
+
+    /// <inheritdoc/>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            Raylib.SetMasterVolume(_masterVolume);
+        }
+    }
+
+    /// <inheritdoc/>
     public bool IsPlaying(VoiceHandle voice)
     {
         if (!_voices.TryGetValue(voice.Id, out var v)) return false;
+        // The device reports a held voice as not playing; it has not ended, though.
+        if (_paused) return true;
         return v.Loop ? Raylib.IsMusicStreamPlaying(v.Music) : Raylib.IsSoundPlaying(_clips[v.Clip].Aliases[v.Alias].Alias);
     }
 
@@ -128,6 +168,8 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
     /// <summary>Feeds the looping streams and forgets one-shots that have ended.</summary>
     public void Update()
     {
+        // Held one-shots look ended to the device.
+        if (_paused) return;
         foreach (var (id, v) in _voices)
         {
             if (v.Loop) Raylib.UpdateMusicStream(v.Music);
@@ -143,10 +185,14 @@ internal sealed unsafe class RaylibAudioOutput : IAudioOutput, IDisposable
         _ended.Clear();
     }
 
-    private static int FreeAlias(ClipVoices voices)
+    private int FreeAlias(ClipVoices voices)
     {
         for (var i = 0; i < voices.Aliases.Count; i++)
-            if (!Raylib.IsSoundPlaying(voices.Aliases[i].Alias)) return i;
+        {
+            var (alias, voiceId) = voices.Aliases[i];
+            // A held alias is silent but not free.
+            if (!Raylib.IsSoundPlaying(alias) && !(_paused && voiceId != 0)) return i;
+        }
         if (voices.Aliases.Count < AliasesPerClip)
         {
             voices.Aliases.Add((Raylib.LoadSoundAlias(voices.Source), 0));

@@ -61,13 +61,18 @@ internal sealed class DesktopHost
         }
         RaylibLog.SendTo(_output);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWindowWidth, DefaultWindowHeight, Title);
+        var (width, height) = SavedWindowSize.Read(data?.Save, (DefaultWindowWidth, DefaultWindowHeight));
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             // Raylib has nothing to close after a failed start; closing would touch a missing platform.
             _output.Error("Could not open a window.");
             return 1;
         }
+        // A size saved on a larger display is shrunk to this one's.
+        var monitor = Raylib.GetCurrentMonitor();
+        var fitted = SavedWindowSize.FitTo((width, height), (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+        if (fitted != (width, height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         try
         {
             return Loop(entry, data);
@@ -114,12 +119,17 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var frames = 0;
+        var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
-            while (!Raylib.WindowShouldClose())
+            while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
             {
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                // Only a plain window's size is worth opening at next time, not a minimised or full-screen one.
+                if (!Raylib.IsWindowMinimized() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowFullscreen())
+                    windowSize = (screen.Width, screen.Height);
+                scene.HasFocus = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
                 ApplyPacing(screen, ref appliedFps, ref appliedVSync);
                 if (target is null || targetVersion != screen.RenderResolutionVersion)
                 {
@@ -169,6 +179,20 @@ internal sealed class DesktopHost
         finally
         {
             target?.Dispose();
+            if (data is not null) RememberWindowSize(data, windowSize);
+        }
+    }
+
+    private void RememberWindowSize(GameData data, (int Width, int Height) size)
+    {
+        try
+        {
+            SavedWindowSize.Write(data.Save, size);
+        }
+        catch (IOException e)
+        {
+            // The run itself went well; only the next window's size is lost.
+            _output.Error($"SwarmRunner: could not save the window size: {e.Message}");
         }
     }
 

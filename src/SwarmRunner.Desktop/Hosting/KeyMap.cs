@@ -7,8 +7,19 @@ namespace SwarmRunner.Desktop.Hosting;
 internal static class KeyMap
 {
     private static readonly KeyboardKey[] Table = Build();
+    private static readonly Dictionary<KeyboardKey, Key> Reverse = BuildReverse();
 
     public static KeyboardKey ToRaylib(Key key) => Table[(int)key];
+
+    /// <summary>The engine key behind a Raylib key; false for keys the engine does not report.</summary>
+    public static bool TryFromRaylib(KeyboardKey raylibKey, out Key key) => Reverse.TryGetValue(raylibKey, out key);
+
+    private static Dictionary<KeyboardKey, Key> BuildReverse()
+    {
+        var reverse = new Dictionary<KeyboardKey, Key>();
+        for (var i = 0; i < Table.Length; i++) reverse[Table[i]] = (Key)i;
+        return reverse;
+    }
 
     private static KeyboardKey[] Build()
     {

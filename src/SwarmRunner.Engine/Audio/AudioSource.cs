@@ -10,10 +10,11 @@ namespace SwarmRunner.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<VoiceHandle> _oneShots = new();
+    private readonly List<(VoiceHandle Voice, float Volume)> _oneShots = new();
     private VoiceHandle _main;
     private float _volume = 1f;
     private float _pitch = 1f;
+    private bool _mute;
 
     /// <summary>The clip <see cref="Play"/> plays; null plays nothing.</summary>
     public AudioClip? Clip { get; set; }
@@ -25,7 +26,23 @@ public sealed class AudioSource : Component
         set
         {
             _volume = Math.Clamp(value, 0f, 1f);
-            if (_main.IsValid) Output.SetVolume(_main, _volume);
+            if (_main.IsValid) Output.SetVolume(_main, Audible(_volume));
+        }
+    }
+
+    /// <summary>
+    /// While set, every voice of the source plays at volume 0: nothing of it is heard, yet it plays on, so clearing
+    /// the flag brings the sound back where it has got to. A change reaches the voices already playing.
+    /// </summary>
+    public bool Mute
+    {
+        get => _mute;
+        set
+        {
+            if (value == _mute) return;
+            _mute = value;
+            if (_main.IsValid) Output.SetVolume(_main, Audible(_volume));
+            foreach (var (voice, volume) in _oneShots) Output.SetVolume(voice, Audible(volume));
         }
     }
 
@@ -72,7 +89,7 @@ public sealed class AudioSource : Component
     {
         if (Clip is null || !IsActiveAndEnabled) return;
         if (_main.IsValid) Output.Stop(_main);
-        _main = Output.Start(Clip, _volume, _pitch, Loop);
+        _main = Output.Start(Clip, Audible(_volume), _pitch, Loop);
     }
 
     /// <summary>
@@ -84,7 +101,8 @@ public sealed class AudioSource : Component
     {
         if (clip is null || !IsActiveAndEnabled) return;
         PruneOneShots();
-        _oneShots.Add(Output.Start(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), _pitch, loop: false));
+        var volume = Math.Clamp(_volume * volumeScale, 0f, 1f);
+        _oneShots.Add((Output.Start(clip, Audible(volume), _pitch, loop: false), volume));
     }
 
     /// <summary>Stops the main voice and every one-shot of this source.</summary>
@@ -92,7 +110,7 @@ public sealed class AudioSource : Component
     {
         if (_main.IsValid) Output.Stop(_main);
         _main = VoiceHandle.None;
-        foreach (var v in _oneShots) Output.Stop(v);
+        foreach (var (voice, _) in _oneShots) Output.Stop(voice);
         _oneShots.Clear();
     }
 
@@ -109,6 +127,8 @@ public sealed class AudioSource : Component
     {
         var output = Output;
         for (var i = _oneShots.Count - 1; i >= 0; i--)
-            if (!output.IsPlaying(_oneShots[i])) _oneShots.RemoveAt(i);
+            if (!output.IsPlaying(_oneShots[i].Voice)) _oneShots.RemoveAt(i);
     }
+
+    private float Audible(float volume) => _mute ? 0f : volume;
 }

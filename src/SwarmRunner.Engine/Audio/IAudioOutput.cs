@@ -25,4 +25,16 @@ public interface IAudioOutput
 
     /// <summary>Changes the pitch of a voice that is still playing (positive); the rest of the clip plays at the new speed.</summary>
     void SetPitch(VoiceHandle voice, float pitch);
+
+    /// <summary>
+    /// While set, every voice holds where it has got to and a voice started meanwhile waits at its beginning; a held
+    /// voice still counts as playing. Clearing it lets them all play on from there. Clear at first.
+    /// </summary>
+    bool Paused { get; set; }
+
+    /// <summary>
+    /// A factor on the volume of every voice, those playing and those still to start, 0..1 (values outside are
+    /// clamped). At 0 nothing is heard, yet voices play on and end as they would. 1 at first.
+    /// </summary>
+    float MasterVolume { get; set; }
 }

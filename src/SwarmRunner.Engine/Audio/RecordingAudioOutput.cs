@@ -5,7 +5,7 @@ namespace SwarmRunner.Engine.Audio;
 /// <summary>
 /// The headless output: makes no sound, records every voice started, and keeps each voice playing for the clip's
 /// length divided by its pitch of game time (a looping voice until it is stopped), so tests can assert on what played
-/// and on what still plays.
+/// and on what still plays. Game time spent <see cref="Paused"/> does not count toward a voice's end.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
@@ -14,6 +14,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     private readonly Dictionary<long, Voice> _voices = new();
     private readonly List<long> _ended = new();
     private long _nextId;
+    private bool _paused;
+    private double _pausedAt;
+    // Game time spent paused before the current pause.
+    private double _heldTime;
+    private float _masterVolume = 1f;
 
     /// <summary>Creates an output whose voices run on the game time of <paramref name="clock"/>.</summary>
     public RecordingAudioOutput(Clock clock)
@@ -37,7 +42,28 @@ public sealed class RecordingAudioOutput : IAudioOutput
         }
     }
 
-    private double Now => _clock.TimePrecise;
+    /// <inheritdoc />
+    public bool Paused
+    {
+        get => _paused;
+        set
+        {
+            if (value == _paused) return;
+            if (value) _pausedAt = _clock.TimePrecise;
+            else _heldTime += _clock.TimePrecise - _pausedAt;
+            _paused = value;
+        }
+    }
+
+    /// <inheritdoc />
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set => _masterVolume = Math.Clamp(value, 0f, 1f);
+    }
+
+    // The voices' own time: game time without the spans spent paused.
+    private double Now => (_paused ? _pausedAt : _clock.TimePrecise) - _heldTime;
 
     /// <inheritdoc />
     public VoiceHandle Start(AudioClip clip, float volume, float pitch, bool loop)
@@ -47,7 +73,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
         ForgetEndedVoices();
         var handle = new VoiceHandle(++_nextId);
         _voices[handle.Id] = new Voice(clip.LengthPrecise, volume, pitch, loop, Now);
-        _plays.Add(new AudioPlay(clip.Name, volume, pitch, loop, Now, handle));
+        _plays.Add(new AudioPlay(clip.Name, volume, pitch, loop, _clock.TimePrecise, handle));
         return handle;
     }
 
@@ -72,6 +98,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
     /// <summary>The current volume of a voice that still plays, or null.</summary>
     public float? VolumeOf(VoiceHandle voice) => _voices.TryGetValue(voice.Id, out var v) && v.IsPlaying(Now) ? v.Volume : null;
+
+    /// <summary>The volume a voice that still plays is heard at: its own times <see cref="MasterVolume"/>; null once it has ended.</summary>
+    public float? AudibleVolumeOf(VoiceHandle voice) => VolumeOf(voice) * _masterVolume;
 
     /// <summary>The current pitch of a voice that still plays, or null.</summary>
     public float? PitchOf(VoiceHandle voice) => _voices.TryGetValue(voice.Id, out var v) && v.IsPlaying(Now) ? v.Pitch : null;

@@ -19,4 +19,7 @@ public interface IInput
 
     /// <summary>True in the frame <paramref name="key"/> went down.</summary>
     bool WasKeyPressed(Key key);
+
+    /// <summary>True while <paramref name="key"/> is down, the frame it went down included.</summary>
+    bool IsKeyHeld(Key key);
 }

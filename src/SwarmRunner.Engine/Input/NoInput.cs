@@ -24,4 +24,7 @@ public sealed class NoInput : IInput
 
     /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => false;
+
+    /// <inheritdoc/>
+    public bool IsKeyHeld(Key key) => false;
 }

@@ -9,6 +9,8 @@ namespace SwarmRunner.Engine.Input;
 public sealed class ScriptedInput : IInput
 {
     private readonly HashSet<Key> _keysPressed = new();
+    private readonly HashSet<Key> _keysHeld = new();
+    private readonly HashSet<Key> _keysTapped = new();
 
     /// <inheritdoc/>
     public bool PointerPressed { get; private set; }
@@ -24,6 +26,9 @@ public sealed class ScriptedInput : IInput
 
     /// <inheritdoc/>
     public bool WasKeyPressed(Key key) => _keysPressed.Contains(key);
+
+    /// <inheritdoc/>
+    public bool IsKeyHeld(Key key) => _keysHeld.Contains(key) || _keysTapped.Contains(key);
 
     /// <summary>Puts the pointer down at <paramref name="position"/> (canvas pixels).</summary>
     public void Press(Vector2 position)
@@ -43,8 +48,30 @@ public sealed class ScriptedInput : IInput
         PointerHeld = false;
     }
 
-    /// <summary>Presses <paramref name="key"/> for the next frame.</summary>
-    public void PressKey(Key key) => _keysPressed.Add(key);
+    /// <summary>
+    /// Taps <paramref name="key"/>: it goes down for the next frame only, and is up again after it. A key already
+    /// held with <see cref="HoldKey"/> stays held and is not pressed again.
+    /// </summary>
+    public void PressKey(Key key)
+    {
+        if (_keysHeld.Contains(key)) return;
+        _keysPressed.Add(key);
+        _keysTapped.Add(key);
+    }
+
+    /// <summary>Puts <paramref name="key"/> down from the next frame on, until <see cref="ReleaseKey"/>; pressing a
+    /// held key again changes nothing.</summary>
+    public void HoldKey(Key key)
+    {
+        if (_keysHeld.Add(key)) _keysPressed.Add(key);
+    }
+
+    /// <summary>Lets <paramref name="key"/> up from the next frame on; a key that has not yet been seen down is still
+    /// down for that one frame, like a tap.</summary>
+    public void ReleaseKey(Key key)
+    {
+        if (_keysHeld.Remove(key) && _keysPressed.Contains(key)) _keysTapped.Add(key);
+    }
 
     /// <summary>Clears the one-frame flags; called by the host after every frame.</summary>
     public void EndFrame()
@@ -52,5 +79,6 @@ public sealed class ScriptedInput : IInput
         PointerPressed = false;
         PointerReleased = false;
         _keysPressed.Clear();
+        _keysTapped.Clear();
     }
 }

@@ -32,7 +32,7 @@ public sealed partial class CharCollecter
         movement.moveSpeed = FeverSpeed;
         var track = TrackRenderer();
         pathMat ??= track.Material;
-        track.Material = feverMat;
+        track.Material = trackFeverMat ?? feverMat;
         uiManager.PopText(FeverText, false, FeverTextColor);
         audioManager.PlaySfx(SfxNames.PowUp1, 1f);
         audioManager.PlaySfx(SfxNames.PowUp2, 1f);

@@ -76,8 +76,12 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
     /// <summary>Parts lost from the top per physics step while floating.</summary>
     public int floatingChargeLoseSpeed = 2;
 
-    /// <summary>Fever look of parts and of the track.</summary>
+    /// <summary>Fever look of parts, and of the track unless <see cref="trackFeverMat"/> is set.</summary>
     public Material? feverMat;
+
+    /// <summary>Fever look of the track when it must differ from the parts', so a glowing body stays visible on a
+    /// glowing track; <see cref="feverMat"/> when not set.</summary>
+    public Material? trackFeverMat;
 
     /// <summary>Normal look of parts; the part template's own material when not set.</summary>
     public Material? defMat;

@@ -134,7 +134,8 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
     private Sprite _levelNextSprite = null!;
     private Sprite _levelCurrentSprite = null!;
 
-    /// <summary>The screen that has finished appearing; during a transition still the previous one.</summary>
+    /// <summary>The screen that has finished appearing; during a transition still the previous one. While the main menu
+    /// asks whether to quit it reads <see cref="UIState.Preload"/>, so the menu takes no touch that starts a run.</summary>
     public UIState guiActiveState { get; private set; } = UIState.Preload;
 
     /// <summary>Which level-progress display the in-game screen shows; the game keeps <see cref="UI.GameType.Normal"/>.</summary>
@@ -184,6 +185,9 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
         FindMenuSections();
         FindEndScreens();
         WireEndScreenButtons();
+        WireEndScreenFocus();
+        FindPausePanels();
+        LoadSoundSettings();
     }
 
     /// <inheritdoc />
@@ -196,6 +200,7 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        HandleKeys();
         if (!DevKeysEnabled) return;
         var input = Scene.Input;
         if (input.WasKeyPressed(Key.G))

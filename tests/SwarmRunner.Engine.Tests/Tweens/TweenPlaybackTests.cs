@@ -150,6 +150,8 @@ public class TweenPlaybackTests
             s.Tweens.Sequence().Append(t.ScaleTo(2f, 0.3f)).Join(t.LocalRotateTo(new Vector3(0, 0, -360), 1f, RotateMode.Beyond360)).SetLoops(-1);
         }
         s.Frames(2);
+        // A full loop of every tween first, so one-off work on the first restart is not counted as per-frame cost.
+        for (var i = 0; i < 90; i++) s.Tweens.Update(1f / 60f);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 120; i++) s.Tweens.Update(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

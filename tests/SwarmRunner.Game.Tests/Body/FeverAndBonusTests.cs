@@ -41,6 +41,20 @@ public sealed class FeverAndBonusTests
     }
 
     [Fact]
+    public void Fever_WithATrackLookOfItsOwn_DressesTheTrackInItAndTheBodyInTheFeverLook()
+    {
+        var trackFever = new Material("Track Fever");
+        using var body = new BodyGame(BodyGame.Column(10), tune: c => c.trackFeverMat = trackFever).Running();
+
+        body.Touch(BodyTags.FeverActivate, "Fever");
+
+        Assert.Same(trackFever, TrackMaterial(body));
+        Assert.All(body.Parts, slot => Assert.Same(body.FeverMat, MaterialOf(slot)));
+        body.Steps.RunFor(CharCollecter.FeverDuration + 0.1f);
+        Assert.Same(body.PathMat, TrackMaterial(body));
+    }
+
+    [Fact]
     public void Fever_PartsArrivingDuringIt_WearTheFeverLook()
     {
         using var body = new BodyGame(BodyGame.Column(30)).Running();
