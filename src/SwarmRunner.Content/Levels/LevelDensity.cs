@@ -1,32 +1,33 @@
+using System.Numerics;
+
 namespace SwarmRunner.Content.Levels;
 
 /// <summary>
 /// Raises a level's trap density a step at a time: each step copies two of its lane traps (spike traps off the centre
 /// line and blades that swing on one side only, so a lane stays free) to free spots, each copy on a side drawn at
 /// random. A free spot lies after the level's first pickup and well before the finish line, clear of every other trap,
-/// pad and pickup and of the run-up to every gap, so a copy never starts a cluster nobody can get through.
+/// pad and pickup and of the run-up to every gap, so a copy never starts a cluster nobody can get through. Distances are
+/// in track units, judged on the line through the track's points.
 /// </summary>
 public static class LevelDensity
 {
     /// <summary>Lane traps added by one step.</summary>
     public const int CopiesPerStep = 2;
 
-    /// <summary>Share of the track kept clear of traps, pads and fever stars on either side of a copy (about 7 units
-    /// on a level of 500).</summary>
-    public const double TrapClearance = 0.014;
+    /// <summary>Track units kept clear between a copy and every trap, pad and fever star, from the ends of the things
+    /// that are long (a lava pool).</summary>
+    public const float TrapClearance = 10f;
 
-    /// <summary>Share of the track kept clear of part pickups on either side of a copy.</summary>
-    public const double PickupClearance = 0.008;
+    /// <summary>Track units kept clear between a copy and every part pickup, from the ends of a group.</summary>
+    public const float PickupClearance = 4f;
 
-    // Spots are tried on this grid of shares of the track.
-    private const double Grid = 0.0025;
+    // Spots are tried this many track units apart.
+    private const float Grid = 1f;
 
-    // No copy in the run-up to a gap (its pad included) or just past it.
-    private const double BeforeGap = 0.025;
-    private const double AfterGap = 0.01;
-
-    // Nor this close to the finish line.
-    private const double BeforeFinish = 0.03;
+    // No copy in the run-up to a gap (its pad included) or just past it, nor close to the finish line.
+    private const float BeforeGap = 12f;
+    private const float AfterGap = 5f;
+    private const float BeforeFinish = 15f;
 
     private static readonly HashSet<string> Obstacles = new(StringComparer.Ordinal)
     {
@@ -80,18 +81,36 @@ public static class LevelDensity
 
     private static List<double> FreeSpots(TrackDescription track, List<LevelObjectDescription> objects)
     {
-        var finish = objects.First(o => o.Kind == FinishLineKind.Name).Percent;
-        var firstPickup = objects.Where(o => Pickups.Contains(o.Kind)).Select(o => o.Percent).DefaultIfEmpty(finish).Min();
+        // Spacing is judged on the line through the control points: a little shorter than the curve, so never tighter.
+        var length = 0f;
+        for (var i = 1; i < track.Points.Count; i++) length += Vector3.Distance(track.Points[i - 1].Position, track.Points[i].Position);
+        var finish = objects.First(o => o.Kind == FinishLineKind.Name).Percent * length;
+        var taken = objects.Where(o => Obstacles.Contains(o.Kind)).Select(o => Extent(o, length, TrapClearance))
+            .Concat(objects.Where(o => Pickups.Contains(o.Kind)).Select(o => Extent(o, length, PickupClearance)))
+            .Concat(track.Gaps.Select(g => (From: g.From * length - BeforeGap, To: g.To * length + AfterGap)))
+            .ToList();
+        var firstPickup = objects.Where(o => Pickups.Contains(o.Kind)).Select(o => o.Percent * length).DefaultIfEmpty(finish).Min();
         var spots = new List<double>();
-        for (var p = firstPickup + TrapClearance; p < finish - BeforeFinish; p += Grid)
+        for (var d = firstPickup + TrapClearance; d < finish - BeforeFinish; d += Grid)
         {
-            var at = p;
-            if (track.Gaps.Any(g => at > g.From - BeforeGap && at < g.To + AfterGap)) continue;
-            if (objects.Any(o => Obstacles.Contains(o.Kind) && Math.Abs(o.Percent - at) < TrapClearance)) continue;
-            if (objects.Any(o => Pickups.Contains(o.Kind) && Math.Abs(o.Percent - at) < PickupClearance)) continue;
-            spots.Add(Math.Round(at, 4));
+            var at = d;
+            if (!taken.Any(t => at > t.From && at < t.To)) spots.Add(Math.Round(at / length, 4));
         }
         return spots;
+    }
+
+    /// <summary>The stretch of track units <paramref name="description"/> keeps from copies, <paramref name="clearance"/>
+    /// beyond its ends.</summary>
+    private static (double From, double To) Extent(LevelObjectDescription description, float length, float clearance)
+    {
+        var at = description.Percent * length;
+        return description.Kind switch
+        {
+            LavaKind.Name => (at - Number(description, "length", LavaKind.DefaultLength) * 0.5 - clearance, at + Number(description, "length", LavaKind.DefaultLength) * 0.5 + clearance),
+            PickupGroupKind.Name => (at - clearance, at + Number(description, "count", 4) * Number(description, "spacing", 1.4f) + clearance),
+            JumperKind.Name => (at - clearance, at + Number(description, "length", JumperKind.DefaultLength) + clearance),
+            _ => (at - clearance, at + clearance),
+        };
     }
 
     private static float Number(LevelObjectDescription description, string field, float fallback)
