@@ -47,7 +47,8 @@ public sealed class LevelFaultNotice : Component
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        var onMenu = RootManager.uiManager?.guiActiveState == UIState.MainMenu;
+        // Gone with the first touch, before the menu has faded out.
+        var onMenu = RootManager.uiManager?.guiActiveState == UIState.MainMenu && RootManager.gameplayManager?.state == SceneState.MainMenu;
         if (_label.ActiveSelf != onMenu) _label.SetActive(onMenu);
     }
 

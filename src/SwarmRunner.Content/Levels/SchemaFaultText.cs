@@ -37,7 +37,7 @@ internal sealed class SchemaFaultText(JsonElement schema, JsonElement level)
     public IEnumerable<string> Describe(string pointer, string schemaPointer, string keyword, string message)
     {
         var value = Find(level, pointer);
-        var node = Find(schema, schemaPointer);
+        var node = Holder(schemaPointer, keyword);
         var name = NameOf(pointer);
         var got = value.ValueKind == JsonValueKind.Undefined ? "nothing" : LevelValues.KindOf(value);
         var title = Text(node, "title");
@@ -49,7 +49,8 @@ internal sealed class SchemaFaultText(JsonElement schema, JsonElement level)
                 yield break;
             case "":
                 // The false schema of "additionalProperties": its node is the keyword, the names known are beside it.
-                var owner = Find(schema, Parent(schemaPointer));
+                var cut = schemaPointer.LastIndexOf("/additionalProperties", StringComparison.Ordinal);
+                var owner = Find(schema, cut < 0 ? schemaPointer : schemaPointer[..cut]);
                 var where = Text(owner, "title") is { } of ? " in " + of : "";
                 yield return $"unknown property \"{name}\"{where}; expected {LevelReader.List(Names(owner))}";
                 yield break;
@@ -97,7 +98,18 @@ internal sealed class SchemaFaultText(JsonElement schema, JsonElement level)
         return at;
     }
 
-    private static string Parent(string pointer) => pointer.LastIndexOf('/') is var cut and > 0 ? pointer[..cut] : "";
+    // The validator may name a subschema reached through a reference with a segment more than the schema has: the
+    // subschema meant is the nearest one up the pointer that holds the keyword.
+    private JsonElement Holder(string pointer, string keyword)
+    {
+        while (true)
+        {
+            var node = Find(schema, pointer);
+            if (node.ValueKind == JsonValueKind.Object && (keyword.Length == 0 || node.TryGetProperty(keyword, out _))) return node;
+            if (pointer.Length == 0) return node;
+            pointer = pointer[..Math.Max(0, pointer.LastIndexOf('/'))];
+        }
+    }
 
     private static string NameOf(string pointer)
     {
