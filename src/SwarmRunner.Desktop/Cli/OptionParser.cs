@@ -31,6 +31,7 @@ internal static class OptionParser
         new("--check-level", "PATH", "check the level file PATH, print each fault with its line and JSON path and exit (0 clean, 1 faulty)",
             (o, v) => string.IsNullOrWhiteSpace(v) ? "needs a file name" : Set(() => o.CheckLevel = v)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--autoplay", null, "game: the autopilot plays level after level through the pointer, as a player would", (o, _) => Set(() => o.Autoplay = true)),
         new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
     ];
@@ -122,6 +123,7 @@ internal static class OptionParser
         if (o.ResetSave) return "--reset-save";
         if (o.ClassicLevels) return "--classic-levels";
         if (o.LevelFile is not null) return "--level-file";
+        if (o.Autoplay) return "--autoplay";
         return o.DevKeys ? "--dev-keys" : null;
     }
 

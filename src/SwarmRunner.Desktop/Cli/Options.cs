@@ -52,6 +52,9 @@ internal sealed class Options
     /// <summary>Turn on the game's developer keys.</summary>
     public bool DevKeys { get; set; }
 
+    /// <summary>Let the autopilot play the game through the pointer, level after level.</summary>
+    public bool Autoplay { get; set; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; set; }
 }

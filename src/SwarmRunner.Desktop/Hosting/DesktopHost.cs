@@ -8,6 +8,7 @@ using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Autopilot;
 
 namespace SwarmRunner.Desktop.Hosting;
 
@@ -101,9 +102,11 @@ internal sealed class DesktopHost
         using var ownedRenderer = renderer;
         var screen = new DesktopScreen(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var input = new RaylibInput();
+        // The autopilot stands in for the player's pointer; it reads the scene and presses as a person would.
+        var autopilot = _options.Autoplay ? new Autopilot() : null;
         // Opened before the scene so that it outlives it: the scene stops its voices when it is disposed.
         using var audio = RaylibAudioOutput.TryOpen();
-        using var scene = new Scene(_options.Seed) { Screen = screen, Input = input };
+        using var scene = new Scene(_options.Seed) { Screen = screen, Input = autopilot is null ? input : autopilot };
         // Without a device the scene keeps its default output, which plays nothing and follows game time.
         if (audio is not null) scene.Audio = audio;
         if (data is not null) scene.Store = data.Save;
@@ -151,6 +154,7 @@ internal sealed class DesktopHost
 
                 var delta = timer.Tick(clock.Elapsed.TotalSeconds);
                 if (timer.Measured) stats.Add(delta * 1000.0);
+                autopilot?.Update(scene);
                 scene.Frame((float)delta);
                 audio?.Update();
 

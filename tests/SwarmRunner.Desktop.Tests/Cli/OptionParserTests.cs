@@ -26,6 +26,7 @@ public sealed class OptionParserTests
     [InlineData("--scene showcase --level 3", "--level applies to the game scene only, not to 'showcase'")]
     [InlineData("--scene sprites --reset-save", "--reset-save applies to the game scene only, not to 'sprites'")]
     [InlineData("--scene showcase --dev-keys", "--dev-keys applies to the game scene only")]
+    [InlineData("--scene sprites --autoplay", "--autoplay applies to the game scene only")]
     [InlineData("--scene showcase --data-dir /tmp", "--data-dir applies to the game scene only")]
     [InlineData("--frames 10 --screenshot shot.jpg", "must end in .png")]
     [InlineData("--frames 10 --screenshot /no/such/folder/shot.png", "does not exist")]
@@ -96,11 +97,11 @@ public sealed class OptionParserTests
     [Fact]
     public void Parse_GameOptions_AreReadWithTheirValues()
     {
-        var result = OptionParser.Parse(["--data-dir", "saves/here", "--level", "12", "--reset-save", "--dev-keys"]);
+        var result = OptionParser.Parse(["--data-dir", "saves/here", "--level", "12", "--reset-save", "--dev-keys", "--autoplay"]);
 
         Assert.True(result.Ok, result.Error);
         var o = result.Options!;
-        Assert.Equal(("game", "saves/here", (int?)12, true, true), (o.Scene, o.DataDir, o.Level, o.ResetSave, o.DevKeys));
+        Assert.Equal(("game", "saves/here", (int?)12, true, true, true), (o.Scene, o.DataDir, o.Level, o.ResetSave, o.DevKeys, o.Autoplay));
     }
 
     [Fact]
