@@ -60,7 +60,8 @@ public static class LevelSchema
     private static byte[] ReadBytes()
     {
         var assembly = typeof(LevelSchema).Assembly;
-        var resource = assembly.GetManifestResourceNames().First(n => n.EndsWith(".Levels.level.schema.json", StringComparison.Ordinal));
+        var suffix = "." + FileName.Replace('/', '.');
+        var resource = assembly.GetManifestResourceNames().First(n => n.EndsWith(suffix, StringComparison.Ordinal));
         using var stream = assembly.GetManifestResourceStream(resource)!;
         using var copy = new MemoryStream();
         stream.CopyTo(copy);
