@@ -22,7 +22,7 @@ public static class MainScene
     public const string SecondFollowName = "CM Second";
 
     /// <summary>Volume of the music under the sound effects.</summary>
-    public const float MusicVolume = 0.55f;
+    public const float MusicVolume = 0.75f;
 
     // The saved record's key of the player's level.
     private const string SavedLevelKey = "level";

@@ -35,9 +35,11 @@ public static class GameCanvas
         MenuCanvas.LevelsStrip(kit, safeArea);
         HudCanvas.LevelProgress(kit, safeArea);
         HudCanvas.CoinCounter(kit, safeArea);
+        ShopCanvas.MenuItems(kit, safeArea);
 
         EndScreenCanvas.Success(kit, root);
         EndScreenCanvas.Failure(kit, root);
+        ShopCanvas.ShopPanel(kit, root);
         HudCanvas.PopUpText(kit, root);
         PauseCanvas.PausePanel(kit, root);
         PauseCanvas.QuitConfirm(kit, root);
