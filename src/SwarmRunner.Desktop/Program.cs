@@ -38,6 +38,7 @@ internal static class Program
             return 0;
         }
         if (options.ExportSounds is { } folder) return ExportSounds(folder, output);
+        if (options.CheckLevel is { } level) return LevelCheckCommand.Run(level, output);
         // Found out now rather than after the frames have run.
         if (options.Screenshot is { } shot && ScreenshotFile.CheckFolder(shot) is { } fault)
         {

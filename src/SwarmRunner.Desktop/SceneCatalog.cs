@@ -26,7 +26,7 @@ internal static class SceneCatalog
 
     private static readonly SceneEntry[] Entries =
     [
-        new(Game, (scene, o, data) => MainScene.Build(scene, new MainSceneSettings(data!.Analytics, o.DevKeys, o.Level)), UsesGameData: true, MenuReady: MainScene.IsMenuReady),
+        new(Game, (scene, o, data) => MainScene.Build(scene, new MainSceneSettings(data!.Analytics, o.DevKeys, o.Level, o.ClassicLevels, o.LevelFile)), UsesGameData: true, MenuReady: MainScene.IsMenuReady),
         new("showcase", (scene, o, _) => ShowcaseScene.Build(scene, new ShowcaseSettings(o.Parts, o.Clip))),
         new("sprites", (scene, _, _) => SpritePanelScene.Build(scene)),
     ];

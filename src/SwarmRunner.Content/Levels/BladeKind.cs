@@ -27,6 +27,7 @@ internal static class BladeKind
     public static LevelObjectKind Create() => new(Name, KindFields.Of(ComponentFields<blade>.Types, ComponentFields<Trap>.Types), Build)
     {
         DefaultName = "Blade",
+        MirrorField = (field, value) => field == "moveX" ? MirrorValues.Negated(value) : null,
     };
 
     private static void Build(LevelObjectSite site)

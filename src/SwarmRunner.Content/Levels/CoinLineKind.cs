@@ -23,6 +23,7 @@ internal static class CoinLineKind
         Build)
     {
         DefaultName = "Coins",
+        MirrorField = (field, value) => field == "sway" ? MirrorValues.Negated(value) : null,
         CheckField = (field, value) => (field, value) switch
         {
             ("count", int n) when n < 1 => $"must be at least 1, got {n}",

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Text.Json;
 using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Content.Levels;
@@ -49,6 +50,11 @@ public sealed class LevelObjectKind
     /// <summary>Checks a field's value beyond its type when the file is read: given the field's name and value, it answers
     /// what is wrong with it ("must be above 0"), or null when the value will do.</summary>
     public Func<string, object, string?>? CheckField { get; init; }
+
+    /// <summary>Mirrors a field's value for a level mirrored left to right: given the field's name and value, it answers
+    /// the mirrored value, or null when the value holds either way round. Offsets are mirrored for every kind; this is
+    /// for fields that point sideways or turn (a swing to the right, a spin).</summary>
+    public Func<string, JsonElement, JsonElement?>? MirrorField { get; init; }
 
     /// <summary>Dresses the placed object.</summary>
     internal void Build(LevelObjectSite site) => _build(site);

@@ -34,11 +34,25 @@ public static class LevelReader
     /// <summary>Track thickness when the file gives none.</summary>
     public const float DefaultThickness = 0.8f;
 
-    /// <summary>Reads the UTF-8 JSON <paramref name="utf8"/> of <paramref name="file"/>, with objects of <paramref name="kinds"/>.</summary>
+    /// <summary>Reads the UTF-8 JSON <paramref name="utf8"/> of <paramref name="file"/>, with objects of <paramref name="kinds"/>;
+    /// a faulty file fails with its first fault.</summary>
     public static LevelDescription Read(string file, ReadOnlyMemory<byte> utf8, LevelObjectKinds kinds)
+    {
+        var faults = Check(file, utf8, kinds, out var level);
+        return faults.Count == 0 ? level! : throw faults[0];
+    }
+
+    /// <summary>
+    /// Checks the UTF-8 JSON <paramref name="utf8"/> of <paramref name="file"/> and reads it when it is clean. A file that
+    /// does not parse has that one fault; then every fault the schema finds is listed (files with the standard kinds
+    /// only, which the schema describes); a file that keeps to the schema can still have one fault the reading finds (a
+    /// gap past the finish line, two points at one place). Empty, with <paramref name="level"/> read, for a clean file.
+    /// </summary>
+    public static IReadOnlyList<LevelFileException> Check(string file, ReadOnlyMemory<byte> utf8, LevelObjectKinds kinds, out LevelDescription? level)
     {
         ArgumentNullException.ThrowIfNull(file);
         ArgumentNullException.ThrowIfNull(kinds);
+        level = null;
         if (utf8.Span.StartsWith(Encoding.UTF8.Preamble)) utf8 = utf8[Encoding.UTF8.Preamble.Length..];
         var context = new LevelReadContext(file, utf8);
         JsonDocument document;
@@ -48,9 +62,23 @@ public static class LevelReader
         }
         catch (JsonException e)
         {
-            throw new LevelFileException(file, e.Path, (int?)(e.LineNumber + 1), (int?)(e.BytePositionInLine + 1), Bare(e.Message), e);
+            return [new LevelFileException(file, e.Path, (int?)(e.LineNumber + 1), (int?)(e.BytePositionInLine + 1), Bare(e.Message), e)];
         }
-        using (document) return ReadLevel(context, document.RootElement, kinds);
+        using (document)
+        {
+            try
+            {
+                RejectTwice(context, document.RootElement, JsonPaths.Root);
+                if (ReferenceEquals(kinds, LevelObjectKinds.Standard) && LevelSchema.Check(context, document.RootElement) is { Count: > 0 } faults)
+                    return faults;
+                level = ReadLevel(context, document.RootElement, kinds);
+                return [];
+            }
+            catch (LevelFileException e)
+            {
+                return [e];
+            }
+        }
     }
 
     /// <summary>Reads the JSON text <paramref name="json"/> of <paramref name="file"/>.</summary>
@@ -62,6 +90,21 @@ public static class LevelReader
 
     /// <summary>Names quoted and joined for a message: "a", "b", "c".</summary>
     internal static string List(IEnumerable<string> names) => string.Join(", ", names.Select(n => $"\"{n}\""));
+
+    // Before the schema, which would see only one of two values of a name.
+    private static void RejectTwice(LevelReadContext context, JsonElement element, string path)
+    {
+        if (element.ValueKind == JsonValueKind.Object)
+        {
+            JsonObjectView.RejectTwice(context, element, path);
+            foreach (var property in element.EnumerateObject()) RejectTwice(context, property.Value, JsonPaths.Property(path, property.Name));
+        }
+        else if (element.ValueKind == JsonValueKind.Array)
+        {
+            var i = 0;
+            foreach (var item in element.EnumerateArray()) RejectTwice(context, item, JsonPaths.Index(path, i++));
+        }
+    }
 
     private static LevelDescription ReadLevel(LevelReadContext context, JsonElement element, LevelObjectKinds kinds)
     {

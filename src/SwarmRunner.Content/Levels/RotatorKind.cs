@@ -22,6 +22,7 @@ internal static class RotatorKind
     public static LevelObjectKind Create() => new(Name, KindFields.Of(ComponentFields<Rotate>.Types, ComponentFields<Trap>.Types, Own), Build)
     {
         DefaultName = "Rotator",
+        MirrorField = (field, value) => field == "eulerAngles" ? MirrorValues.TurnReversed(value) : null,
         CheckField = (field, value) => field == "length" && value is float l && !(l > 0) ? $"must be above 0, got {l}" : null,
     };
 

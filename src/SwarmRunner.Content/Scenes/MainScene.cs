@@ -1,3 +1,4 @@
+using SwarmRunner.Content.Levels;
 using SwarmRunner.Content.Screens;
 using SwarmRunner.Content.Sounds;
 using SwarmRunner.Engine.Audio;
@@ -21,14 +22,15 @@ public static class MainScene
     public const string SecondFollowName = "CM Second";
 
     /// <summary>Volume of the music under the sound effects.</summary>
-    public const float MusicVolume = 0.55f;
+    public const float MusicVolume = 0.75f;
 
     // The saved record's key of the player's level.
     private const string SavedLevelKey = "level";
 
     /// <summary>
     /// Saves the start level, if one is given, binds the registry to <paramref name="scene"/> and builds the game into
-    /// it. The scene's resources must hold the content (<see cref="ContentLibrary.RegisterAll"/>) and its store the
+    /// it. With a level file the scene plays on a copy of the saved record, which stays as it was, and a faulty file is
+    /// told on the main menu while the templates play. The scene's resources must hold the content (<see cref="ContentLibrary.RegisterAll"/>) and its store the
     /// saved record, both installed before this runs as the scene's build: the managers read them in their creation
     /// hooks.
     /// </summary>
@@ -36,6 +38,7 @@ public static class MainScene
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(settings);
+        if (settings.LevelFile is not null) scene.Store = RecordCopy.Of(scene.Store);
         if (settings.StartLevel is { } level)
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(level, 1, nameof(settings));
@@ -48,9 +51,13 @@ public static class MainScene
         Music(scene, camera);
         FollowCameras(scene);
         SpeedLines.Create(camera);
-        Managers(scene, settings);
+        IReadOnlyList<LevelFileException> faults = [];
+        LevelDescription? file = null;
+        if (settings.LevelFile is { } path) faults = LevelFileCheck.Check(path, out file);
+        Managers(scene, settings, new LevelPlan(settings.ClassicLevels, file));
         var canvas = GameCanvas.Build(scene);
         canvas.GetComponent<GUIManager>()!.DevKeysEnabled = settings.DevKeys;
+        if (faults.Count > 0) LevelFaultNotice.Show(canvas, faults);
     }
 
     /// <summary>True once <paramref name="scene"/>, the bound game scene, shows its main menu fully and takes the touch
@@ -74,11 +81,13 @@ public static class MainScene
         CameraRig.CreateFollowCamera(scene, SecondFollowName, FollowFraming.Wide, priority: 0).Owner.Tag = GameTags.SecondVCAM;
     }
 
-    private static void Managers(Scene scene, MainSceneSettings settings)
+    private static void Managers(Scene scene, MainSceneSettings settings, LevelPlan plan)
     {
-        scene.CreateObject(nameof(LevelManager)).AddComponent<LevelManager>().Analytics = settings.Analytics;
+        // A level file's runs are no levels of the player's: they send no events.
+        scene.CreateObject(nameof(LevelManager)).AddComponent<LevelManager>().Analytics = settings.LevelFile is null ? settings.Analytics : null;
 
         var gameplay = scene.CreateObject(nameof(GamePlayManager)).AddComponent<GamePlayManager>();
+        if (plan.VariesLevels) gameplay.levelTemplateFor = plan.For;
         foreach (var mood in SkyMoods.All)
         {
             gameplay.skymats.Add(mood.CreateMaterial());

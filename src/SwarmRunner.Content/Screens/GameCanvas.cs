@@ -36,9 +36,11 @@ public static class GameCanvas
         HudCanvas.LevelProgress(kit, safeArea);
         HudCanvas.CoinCounter(kit, safeArea);
         SwarmSizeLabel.Build(kit, safeArea, scene);
+        ShopCanvas.MenuItems(kit, safeArea);
 
         EndScreenCanvas.Success(kit, root);
         EndScreenCanvas.Failure(kit, root);
+        ShopCanvas.ShopPanel(kit, root);
         HudCanvas.PopUpText(kit, root);
         PauseCanvas.PausePanel(kit, root);
         PauseCanvas.QuitConfirm(kit, root);

@@ -26,6 +26,11 @@ internal static class OptionParser
         new("--export-sounds", "DIR", "write every sound as a WAV file into DIR (created if missing) and exit", (o, v) => Folder(v!, o)),
         new("--data-dir", "DIR", "game: folder of save.db and analytics.db (default $XDG_DATA_HOME/swarm-runner, else ~/.local/share/swarm-runner)", (o, v) => DataDir(v!, o)),
         new("--level", "N", "game: save N (1 or more) as the player's level before the game starts", (o, v) => Int(v!, 1, n => o.Level = n)),
+        new("--classic-levels", null, "game: play every level on its template as written, without the mirroring and extra traps of later passes",
+            (o, _) => Set(() => o.ClassicLevels = true)),
+        new("--level-file", "PATH", "game: play the level file PATH for every level instead of the templates; its runs save nothing", (o, v) => LevelFile(v!, f => o.LevelFile = f)),
+        new("--check-level", "PATH", "check the level file PATH, print each fault with its line and JSON path and exit (0 clean, 1 faulty)",
+            (o, v) => string.IsNullOrWhiteSpace(v) ? "needs a file name" : Set(() => o.CheckLevel = v)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
         new("--swarm", "SIZE", $"game: save the swarm size, {string.Join(", ", SwarmSizeSetting.Names)} (kept for later runs; default normal)", (o, v) => Swarm(v!, o)),
         new("--autoplay", null, "game: the autopilot plays level after level through the pointer, as a player would", (o, _) => Set(() => o.Autoplay = true)),
@@ -119,6 +124,8 @@ internal static class OptionParser
         if (o.Level is not null) return "--level";
         if (o.ResetSave) return "--reset-save";
         if (o.Swarm is not null) return "--swarm";
+        if (o.ClassicLevels) return "--classic-levels";
+        if (o.LevelFile is not null) return "--level-file";
         if (o.Autoplay) return "--autoplay";
         return o.DevKeys ? "--dev-keys" : null;
     }
@@ -127,6 +134,15 @@ internal static class OptionParser
     {
         if (SwarmSizeSetting.Parse(name) is not { } size) return $"unknown size {Quoted.Of(name)}; known: {string.Join(", ", SwarmSizeSetting.Names)}";
         o.Swarm = size;
+        return null;
+    }
+
+    private static string? LevelFile(string path, Action<string> apply)
+    {
+        if (string.IsNullOrWhiteSpace(path)) return "needs a file name";
+        if (Directory.Exists(path)) return $"{Quoted.Of(path)} is a folder, not a level file";
+        if (!File.Exists(path)) return $"no such file {Quoted.Of(path)}";
+        apply(path);
         return null;
     }
 

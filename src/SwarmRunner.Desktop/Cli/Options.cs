@@ -39,6 +39,15 @@ internal sealed class Options
     /// <summary>Level number to save as the player's level before the game starts; null keeps the saved one.</summary>
     public int? Level { get; set; }
 
+    /// <summary>Play every level number on its template as written, without the variation of later passes.</summary>
+    public bool ClassicLevels { get; set; }
+
+    /// <summary>A level file to play for every level instead of the templates; its runs save nothing.</summary>
+    public string? LevelFile { get; set; }
+
+    /// <summary>A level file to check and report on instead of running anything.</summary>
+    public string? CheckLevel { get; set; }
+
     /// <summary>Start the game with a fresh record, keeping the old file beside it.</summary>
     public bool ResetSave { get; set; }
 

@@ -176,6 +176,8 @@ public sealed partial class CharCollecter
         }
         (killedPartState.vertexIndex, partState.vertexIndex) = (partState.vertexIndex, killedPartState.vertexIndex);
         (killedPartState.vertex, partState.vertex) = (partState.vertex, killedPartState.vertex);
+        // A part moving down the body takes the look of the height it goes to.
+        Dress(partState);
         StartMoving(partState);
     }
 }

@@ -39,7 +39,7 @@ public sealed partial class CharCollecter
         gameplayManager.speedVFX.EmissionEnabled = true;
         gameplayManager.PlayerAnimation(RunnerTriggerNames.Sprint, false);
         audioManager.PlaySfx(SfxNames.CollectPart, 1f);
-        DressParts(feverMat);
+        DressParts();
         var generation = ++feverGeneration;
         animManager.CallAfter(() =>
         {
@@ -58,17 +58,23 @@ public sealed partial class CharCollecter
         isFever = false;
         gameplayManager.speedVFX.EmissionEnabled = false;
         TrackRenderer().Material = pathMat;
-        DressParts(defMat);
+        DressParts();
         // A runner that died meanwhile keeps its fall.
         if (!IsActiveAndEnabled) return;
         movement.moveSpeed = passedFinishLine ? FinishLineSpeed : RunSpeed;
         if (!passedFinishLine) gameplayManager.PlayerAnimation(RunnerTriggerNames.Running, false);
     }
 
-    private void DressParts(Material? material)
+    /// <summary>Puts on every part the look it wears now: the fever look during a fever, its normal look otherwise.</summary>
+    public void DressParts()
     {
-        foreach (var state in _attachedParts)
-            if (state.part is { } part) part.GetComponent<MeshRenderer>()!.Material = material;
+        foreach (var state in _attachedParts) Dress(state);
+    }
+
+    private void Dress(PartState state)
+    {
+        if (state.part is not { } part) return;
+        part.GetComponent<MeshRenderer>()!.Material = isFever ? feverMat : partLook?.MaterialFor(state) ?? defMat;
     }
 
     private MeshRenderer TrackRenderer()

@@ -144,7 +144,6 @@ public sealed partial class CharCollecter
         // The win-stage fill may have given the slot its part meanwhile, and a dead or removed runner takes no more.
         if (state.part is not null || !IsActiveAndEnabled) return;
         var part = CreatePart(spawnPos);
-        if (isFever) part.GetComponent<MeshRenderer>()!.Material = feverMat;
         Attach(state, part, PartMoveState.landing);
         state.movingStartPos = part.Transform.LocalPosition;
         state.movingProgress = 0f;

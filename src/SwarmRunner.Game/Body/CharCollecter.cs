@@ -4,6 +4,7 @@ using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Tweens;
 using SwarmRunner.Game.Core;
+using SwarmRunner.Game.Skins;
 
 namespace SwarmRunner.Game.Body;
 
@@ -85,6 +86,9 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
 
     /// <summary>Normal look of parts; the part template's own material when not set.</summary>
     public Material? defMat;
+
+    /// <summary>Normal look of each part by its slot, such as a skin; <see cref="defMat"/> for every part when not set.</summary>
+    public IPartLook? partLook;
 
     /// <summary>Normal look of the track; the track's own material when not set.</summary>
     public Material? pathMat;
@@ -194,6 +198,7 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         state.part = part;
         state.SetMoveState(moveState);
         partDictionary[part] = state;
+        Dress(state);
     }
 
     /// <summary>Lists the part of <paramref name="state"/> among the moving parts unless it is listed already.</summary>

@@ -35,7 +35,7 @@ public sealed partial class GamePlayManager
         PickSky();
         speedVFX.EmissionEnabled = false;
 
-        world = Scene.Instantiate(ResourceLoader.LoadPrefab(ResourcePaths.Level(level)), Vector3.Zero, Quaternion.Identity);
+        world = Scene.Instantiate(LevelTemplate(level), Vector3.Zero, Quaternion.Identity);
         splinePlatform = SceneLookup.FirstTaggedWith<TrackSpline>(Scene, GameTags.Platform);
     }
 
@@ -67,6 +67,9 @@ public sealed partial class GamePlayManager
         Scene.RenderSettings.SkyMaterial = skymats[d];
         Scene.RenderSettings.FogColor = fogcol[d];
     }
+
+    private Template LevelTemplate(int templateNumber)
+        => levelTemplateFor?.Invoke(levelManager.currentLevel, templateNumber) ?? ResourceLoader.LoadPrefab(ResourcePaths.Level(templateNumber));
 
     private float GetCurProgress() => (float)splinePlatform!.Project(player!.Transform.Position, 0, 1).Percent;
 

@@ -37,6 +37,10 @@ public sealed partial class GamePlayManager : DuoBehavior
     /// <summary>Fog colours, one for each entry of <see cref="skymats"/>.</summary>
     public List<Color> fogcol = new();
 
+    /// <summary>The level template for a level number and its template number, when the content varies its levels; unset,
+    /// or answering null, the template at <see cref="ResourcePaths.Level"/> of the template number plays as it is.</summary>
+    public Func<int, int, Template?>? levelTemplateFor;
+
     /// <summary>State of the run.</summary>
     public SceneState state = SceneState.MainMenu;
 

@@ -2,7 +2,7 @@ using SwarmRunner.Engine.Storage;
 
 namespace SwarmRunner.Game.Core;
 
-/// <summary>The saved player record: level reached, coins, win, loss and launch counters, skin and name.</summary>
+/// <summary>The saved player record: level reached, coins, win, loss and launch counters, skins and name.</summary>
 /// <remarks>
 /// One instance per bound main scene (see <see cref="RootManager.Bind"/>), created at the first use of
 /// <see cref="Instance"/> over that scene's store; creating it counts a launch. Every write reaches the store at once.
@@ -16,6 +16,7 @@ public sealed class PlayerPreferences
     private const string LAUNCH_COUNT = "launch_count";
     private const string ACTIVE_SKIN = "active_skin";
     private const string PLAYER_NAME = "player_name";
+    private const string OWNED_SKINS = "owned_skins";
 
     private const string DefaultPlayerName = "Player";
 
@@ -89,6 +90,38 @@ public sealed class PlayerPreferences
     {
         _store.SetInt(ACTIVE_SKIN, index);
         selectedSkinIndex = index;
+    }
+
+    /// <summary>The saved active skin; 0 when none is saved.</summary>
+    public int GetActiveSkin() => _store.GetInt(ACTIVE_SKIN, 0);
+
+    /// <summary>The skins bought so far, one bit per skin index (bit 0 for skin 0); 0 when none is saved.</summary>
+    public int GetOwnedSkins() => _store.GetInt(OWNED_SKINS, 0);
+
+    /// <summary>
+    /// Buys skin <paramref name="index"/> (0 to 30) for <paramref name="price"/> coins: the coins left and the owned
+    /// skins are saved together or not at all. Refused, changing nothing, when the saved coins do not reach the price
+    /// or the skin is owned already.
+    /// </summary>
+    /// <returns>True when the skin was bought.</returns>
+    public bool BuySkin(int index, int price)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(index);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(index, 30);
+        ArgumentOutOfRangeException.ThrowIfNegative(price);
+        var owned = GetOwnedSkins();
+        var bit = 1 << index;
+        if ((owned & bit) != 0 || coins < price) return false;
+        var left = coins - price;
+        using (var purchase = _store.BeginBatch())
+        {
+            _store.SetInt(COIN, left);
+            _store.SetInt(OWNED_SKINS, owned | bit);
+            purchase.Commit();
+        }
+        // Only once both are stored, so a failed purchase leaves the total the store still has.
+        coins = left;
+        return true;
     }
 
     /// <summary>

@@ -37,6 +37,7 @@ public sealed partial class GUIManager
         _levelSuccessSectionUi.SetActive(true);
         var c = levelCoinCollectedAmount;
         var m = gainedMultiplier;
+        _wonMultiplier = m;
         ShowTitle(_success, SuccessTexts);
         _multiplierAmountText.FadeTo(1f, UiNotSpecificAnimDuration);
         _multiplierAmountText.Text = Times(m);
@@ -107,8 +108,15 @@ public sealed partial class GUIManager
         using (var result = PlayerPreferences.Instance.BeginResult())
         {
             gameplayManager.EndSession();
-            if (success) levelManager.OnLevelSuccess();
-            else levelManager.OnLevelFail();
+            if (success)
+            {
+                RecordWin();
+                levelManager.OnLevelSuccess();
+            }
+            else
+            {
+                levelManager.OnLevelFail();
+            }
             result.Commit();
         }
         SetUIState(UIState.MainMenu, true, 0f, 1f);

@@ -14,7 +14,7 @@ public sealed partial class GUIManager
 
     /// <summary>
     /// The keyboard and the window's focus, once a frame: M switches the sound anywhere; a window that loses the focus
-    /// pauses the level; then the panel on top (pause or quit question), or else the screen shown, takes the keys.
+    /// pauses the level; then the panel on top (pause, quit question or skin shop), or else the screen shown, takes the keys.
     /// </summary>
     private void HandleKeys()
     {
@@ -25,6 +25,7 @@ public sealed partial class GUIManager
         _hadFocus = hasFocus;
         _pauseFade.Update(Scene.Clock.UnscaledDeltaTime);
         _quitFade.Update(Scene.Clock.UnscaledDeltaTime);
+        UpdateShop();
         TrackEndScreenFocus();
 
         if (_paused)
@@ -39,11 +40,17 @@ public sealed partial class GUIManager
             else PanelKeys(_quitFocus);
             return;
         }
+        if (IsShopOpen)
+        {
+            ShopKeys();
+            return;
+        }
         if (gameplayManager.state == SceneState.MainMenu)
         {
             if (guiActiveState != UIState.MainMenu || _isTransition) return;
             if (KeyboardControls.ConfirmPressed(input)) gameplayManager.StartGame();
             else if (KeyboardControls.BackPressed(input)) AskToQuit();
+            else if (ShopKeyPressed(input)) OpenShop();
             return;
         }
         if (KeyboardControls.PausePressed(input))

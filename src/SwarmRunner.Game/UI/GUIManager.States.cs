@@ -35,6 +35,7 @@ public sealed partial class GUIManager
                 ResetCoinNumerator(0);
                 KillLevelsSection();
                 KillControlsSection();
+                KillShopSection();
                 KillLevelSuccessSectionUi();
                 KillLevelFailedSectionUi();
                 animManager.CallAfter(EnterInGame, delay);
@@ -56,6 +57,7 @@ public sealed partial class GUIManager
         InitLevelsSection();
         InitControlsSection();
         InitCollectibleSection();
+        InitShopSection();
     }
 
     private void EnterInGame()

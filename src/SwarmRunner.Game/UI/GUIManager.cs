@@ -164,7 +164,11 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
     }
 
     /// <summary>Tells the interface where the runner is, for the coins that fly from it.</summary>
-    public void SetPlayer(Transform player) => _playerTransform = player;
+    public void SetPlayer(Transform player)
+    {
+        _playerTransform = player;
+        WearActiveSkin();
+    }
 
     /// <inheritdoc />
     protected override void OnCreate()
@@ -187,6 +191,7 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
         WireEndScreenButtons();
         WireEndScreenFocus();
         FindPausePanels();
+        FindShop();
         LoadSoundSettings();
     }
 

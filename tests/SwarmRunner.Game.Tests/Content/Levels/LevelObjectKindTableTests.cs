@@ -175,28 +175,54 @@ public class LevelObjectKindTableTests
         Assert.All(blocks, b => Assert.True(b.GetComponent<Trap>()!.isBonusBlock, $"block {b.Name}"));
     }
 
-    public static TheoryData<string, string, string> Faults() => new()
+    /// <summary>Kind, broken fields, the schema's message (which comes first) and the reader's own (for kinds the
+    /// schema does not describe).</summary>
+    public static TheoryData<string, string, string, string> Faults() => new()
     {
-        { "blade", """{ "moveX": "far" }""", "field \"moveX\" of kind \"blade\" must be a number, got the string \"far\"" },
-        { "trap", """{ "widht": 2 }""", "kind \"trap\" has no field \"widht\"; its fields are \"areBallsArmor\", \"deathBallsRatio\", \"width\"" },
-        { "coinLine", """{ "count": 0 }""", "field \"count\" of kind \"coinLine\" must be at least 1, got 0" },
-        { "coinLine", """{ "spacing": -1 }""", "field \"spacing\" of kind \"coinLine\" must be above 0, got -1" },
-        { "pickupGroup", """{ "pickup": "Gold" }""", "must be one of \"Part\", \"SinglePart\", \"Fever\", got the string \"Gold\"" },
-        { "lava", """{ "width": 0 }""", "field \"width\" of kind \"lava\" must be above 0, got 0" },
-        { "rotator", """{ "eulerAngles": [0, 90] }""", "field \"eulerAngles\" of kind \"rotator\" must be a vector [x, y, z], got an array of 2" },
-        { "armourGate", """{ "areBallsArmor": "yes" }""", "field \"areBallsArmor\" of kind \"armourGate\" must be true or false" },
-        { "scenery", """{ "shape": "Tree" }""", "must be one of \"Column\", \"Rock\", \"Crystals\"" },
-        { "jumper", """{ "length": -2 }""", "field \"length\" of kind \"jumper\" must be above 0, got -2" },
-        { "coin", """{ "count": 3 }""", "kind \"coin\" has no field \"count\"; it has no fields" },
+        { "blade", """{ "moveX": "far" }""", "\"moveX\" must be a number, got the string \"far\"",
+            "field \"moveX\" of kind \"blade\" must be a number, got the string \"far\"" },
+        { "trap", """{ "widht": 2 }""", "unknown property \"widht\" in the fields of a trap; expected \"areBallsArmor\", \"deathBallsRatio\", \"width\"",
+            "kind \"trap\" has no field \"widht\"; its fields are \"areBallsArmor\", \"deathBallsRatio\", \"width\"" },
+        { "coinLine", """{ "count": 0 }""", "\"count\" must be a whole number of at least 1, got the number 0",
+            "field \"count\" of kind \"coinLine\" must be at least 1, got 0" },
+        { "coinLine", """{ "spacing": -1 }""", "\"spacing\" must be a number above 0, got the number -1",
+            "field \"spacing\" of kind \"coinLine\" must be above 0, got -1" },
+        { "pickupGroup", """{ "pickup": "Gold" }""", "\"pickup\" must be one of \"Part\", \"SinglePart\", \"Fever\", got the string \"Gold\"",
+            "field \"pickup\" of kind \"pickupGroup\" must be one of \"Part\", \"SinglePart\", \"Fever\", got the string \"Gold\"" },
+        { "lava", """{ "width": 0 }""", "\"width\" must be a number above 0, got the number 0", "field \"width\" of kind \"lava\" must be above 0, got 0" },
+        { "rotator", """{ "eulerAngles": [0, 90] }""", "\"eulerAngles\" must be a vector [x, y, z], got an array of 2",
+            "field \"eulerAngles\" of kind \"rotator\" must be a vector [x, y, z], got an array of 2" },
+        { "armourGate", """{ "areBallsArmor": "yes" }""", "\"areBallsArmor\" must be true or false, got the string \"yes\"",
+            "field \"areBallsArmor\" of kind \"armourGate\" must be true or false" },
+        { "scenery", """{ "shape": "Tree" }""", "\"shape\" must be one of \"Column\", \"Rock\", \"Crystals\", got the string \"Tree\"",
+            "field \"shape\" of kind \"scenery\" must be one of \"Column\", \"Rock\", \"Crystals\"" },
+        { "jumper", """{ "length": -2 }""", "\"length\" must be a number above 0, got the number -2", "field \"length\" of kind \"jumper\" must be above 0, got -2" },
+        { "coin", """{ "count": 3 }""", "a coin has no fields", "kind \"coin\" has no field \"count\"; it has no fields" },
     };
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Kind_BrokenField_FailsWithTheReadersMessage(string kind, string fields, string expected)
+    public void Kind_BrokenField_FailsWithTheSchemasMessage(string kind, string fields, string expected, string readers)
     {
         var error = Assert.Throws<LevelFileException>(() => LevelReader.Read("Levels/Broken.json", LevelWith(kind, fields), LevelObjectKinds.Standard));
 
         Assert.Contains(expected, error.Fault, StringComparison.Ordinal);
+        Assert.DoesNotContain(readers, error.Fault, StringComparison.Ordinal);
+        Assert.StartsWith("$.objects[1].fields", error.Path, StringComparison.Ordinal);
+        Assert.Equal(7, error.Line);
+    }
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Kind_BrokenField_WithoutTheSchemaFailsWithTheReadersMessage(string kind, string fields, string schemas, string expected)
+    {
+        // The same kinds in a registry of their own: the schema describes the standard registry only.
+        var kinds = new LevelObjectKinds(LevelObjectKinds.Standard.All);
+
+        var error = Assert.Throws<LevelFileException>(() => LevelReader.Read("Levels/Broken.json", LevelWith(kind, fields), kinds));
+
+        Assert.Contains(expected, error.Fault, StringComparison.Ordinal);
+        Assert.DoesNotContain(schemas, error.Fault, StringComparison.Ordinal);
         Assert.StartsWith("$.objects[1].fields.", error.Path, StringComparison.Ordinal);
         Assert.Equal(7, error.Line);
     }

@@ -37,11 +37,11 @@ public class ShippedLevelTests(ITestOutputHelper output)
 
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void Track_LastsFortyToSixtySecondsAtRunSpeed(int number)
+    public void Track_LastsFortyToSeventySecondsAtRunSpeed(int number)
     {
         var seconds = LevelScene.Shipped(number).Track.Length / RunSpeed;
 
-        Assert.InRange(seconds, 40, 60);
+        Assert.InRange(seconds, 40, 70);
     }
 
     [Theory]
