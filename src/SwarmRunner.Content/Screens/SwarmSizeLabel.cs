@@ -7,7 +7,8 @@ using SwarmRunner.Game.Core;
 namespace SwarmRunner.Content.Screens;
 
 /// <summary>
-/// The small label at the bottom of the main menu naming the swarm size saved in the scene's store; it fades in while
+/// The small label of the main menu naming the swarm size saved in the scene's store, under the record's stats line
+/// below the levels strip; it fades in while
 /// the main menu shows and out for the run and the end screens.
 /// </summary>
 internal sealed class SwarmSizeLabel : Component
@@ -22,12 +23,13 @@ internal sealed class SwarmSizeLabel : Component
     private IGUIManager? _gui;
     private GamePlayManager? _gameplay;
 
-    /// <summary>Builds the label near the bottom of <paramref name="safeArea"/>, hidden until the main menu shows.</summary>
+    /// <summary>Builds the label in <paramref name="safeArea"/>, hidden until the main menu shows.</summary>
     public static void Build(CanvasKit kit, SceneObject safeArea, Scene scene)
     {
-        var section = kit.Element(safeArea, SectionName, new Vector2(0.5f, 0f), new Vector2(420, 40), new Vector2(0, 44));
+        // The bottom holds the controls hint and the skins button; the stats line ends 309 pixels under the top.
+        var section = kit.Element(safeArea, SectionName, new Vector2(0.5f, 1f), new Vector2(420, 28), new Vector2(0, -326));
         var text = "SWARM: " + SwarmSizeSetting.NameOf(SwarmSizeSetting.Read(scene.Store)).ToUpperInvariant();
-        var label = kit.ShadowedLabel(section, "SwarmSize", new Vector2(420, 40), Vector2.Zero, text, 18, CanvasColors.White.WithAlpha(0f));
+        var label = kit.ShadowedLabel(section, "SwarmSize", new Vector2(420, 28), Vector2.Zero, text, 17, CanvasColors.White.WithAlpha(0f));
         section.AddComponent<SwarmSizeLabel>()._label = label;
     }
 
