@@ -11,6 +11,16 @@ public sealed class BenchReport(string suite, TextWriter output)
     private readonly List<string[]> _rows = new();
     private string[]? _header;
 
+    /// <summary>True once a suite has reported a failed check; the bench then exits with status 1.</summary>
+    public bool Failed { get; private set; }
+
+    /// <summary>Reports a failed check of the suite.</summary>
+    public void Fail(string message)
+    {
+        Failed = true;
+        output.WriteLine($"FAIL {suite}: {message}");
+    }
+
     /// <summary>Sets the column titles of the table printed by <see cref="PrintTable"/>.</summary>
     public void Columns(params string[] titles) => _header = titles;
 

@@ -1,9 +1,12 @@
+using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Settings;
+
 namespace SwarmRunner.Bench;
 
 /// <summary>
 /// Frame cost of the runner's body: the game's <see cref="Game.Body.CharCollecter"/> baking the sprinting runner,
 /// placing or hovering every part, and the physics step that carries them past the level's trigger volumes, one step
-/// per frame. Bodies of about 600 parts (the runner model as shipped), 2,500 and 10,000 (its mesh subdivided), once
+/// per frame. Bodies of about 600 parts (the runner model as shipped), 2,500 and 10,000 (the dense and huge swarms), once
 /// assembled and once as a floating cloud, with the bytes allocated per frame; the same again on a level without
 /// trigger volumes, which leaves the body and its physics alone.
 /// </summary>
@@ -11,8 +14,6 @@ public sealed class BodyBench : IBenchSuite
 {
     private const int LevelVolumes = 30;
 
-    // Subdivisions of the runner's mesh and the merge distance that give each body size.
-    private static readonly (int Subdivisions, float MergeDistance)[] Sizes = [(0, 0.025f), (1, 0.015f), (2, 0.008f)];
     private static readonly string[] Modes = ["assembled", "floating"];
 
     public string Name => "body";
@@ -22,16 +23,16 @@ public sealed class BodyBench : IBenchSuite
     public void Run(BenchReport report)
     {
         // Compile every path once (the bench runs without tiered compilation) so the first size is not charged for it.
-        using (var warm = new BodyBenchRig(0, 0.025f, LevelVolumes)) Sample(warm, floating: true, iterations: 70);
+        using (var warm = new BodyBenchRig(SwarmShape.Normal, LevelVolumes)) Sample(warm, floating: true, iterations: 70);
 
         report.Columns("parts", "mode", "volumes", "frame ms", "B/frame");
-        foreach (var (subdivisions, distance) in Sizes)
+        foreach (var size in Enum.GetValues<SwarmSize>())
         {
             foreach (var mode in Modes)
             {
                 foreach (var volumes in new[] { LevelVolumes, 0 })
                 {
-                    using var rig = new BodyBenchRig(subdivisions, distance, volumes);
+                    using var rig = new BodyBenchRig(SwarmShape.For(size), volumes);
                     var parts = rig.Collecter.totalPartCount;
                     var (ms, bytes) = Sample(rig, mode == "floating", iterations: parts > 5000 ? 140 : 350);
                     report.Row(parts, mode, volumes, ms, bytes);

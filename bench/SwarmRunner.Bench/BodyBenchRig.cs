@@ -6,7 +6,6 @@ using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Cameras;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Hosting;
-using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Splines;
@@ -19,23 +18,20 @@ namespace SwarmRunner.Bench;
 /// <summary>
 /// The body benchmark's main scene: the game's managers, a level with a long floor, a straight track and trigger
 /// volumes along it, and a runner carrying the game's <see cref="CharCollecter"/> on the real runner model
-/// (its mesh subdivided for larger bodies), sprinting forward at the run's speed. One physics step per frame.
+/// (its finer meshes for larger bodies), sprinting forward at the run's speed. One physics step per frame.
 /// </summary>
 internal sealed class BodyBenchRig : IDisposable
 {
     public const float Step = 0.02f;
     private const float TrackLength = 400f;
 
-    /// <param name="subdivisions">How often the runner's mesh is split before the body forms on it.</param>
-    /// <param name="mergeDistance">The body's merge distance.</param>
+    /// <param name="shape">The swarm's shape: the runner's mesh, the merge distance and the parts' scale.</param>
     /// <param name="volumes">Trigger volumes along the track.</param>
-    public BodyBenchRig(int subdivisions, float mergeDistance, int volumes)
+    public BodyBenchRig(SwarmShape shape, int volumes)
     {
-        var assets = RunnerAssets.Shared;
-        var (mesh, weights) = BodyBenchMesh.Subdivide(assets.Mesh, assets.Weights, subdivisions);
         Host = new HeadlessHost(seed: 11, frameDelta: Step);
         var resources = Host.Scene.Resources;
-        resources.Register(ResourcePaths.Player, new Template("Player", root => BuildRunner(root, mesh, weights, assets.Controller, mergeDistance)));
+        resources.Register(ResourcePaths.Player, new Template("Player", root => BuildRunner(root, shape)));
         resources.Register(ResourcePaths.PlayerPart, PlayerPartTemplate.Create());
         for (var n = 1; n <= 5; n++) resources.Register(ResourcePaths.Level(n), new Template("Level" + n, level => BuildLevel(level, volumes)));
         RootManager.Bind(Host.Scene);
@@ -85,9 +81,10 @@ internal sealed class BodyBenchRig : IDisposable
         return obj;
     }
 
-    private static void BuildRunner(SceneObject root, Mesh mesh, BoneWeight[] weights, AnimatorController controller, float mergeDistance)
+    private static void BuildRunner(SceneObject root, SwarmShape shape)
     {
         root.Tag = GameTags.Player;
+        root.AddComponent<RunnerSwarm>().Shape = shape;
         root.AddComponent<Rigidbody>().UseGravity = false;
         var reach = root.AddComponent<CapsuleCollider>();
         reach.IsTrigger = true;
@@ -96,13 +93,10 @@ internal sealed class BodyBenchRig : IDisposable
         reach.Center = new Vector3(0f, 0.85f, 0f);
         root.AddComponent<BenchMovement>();
         var collecter = root.AddComponent<CharCollecter>();
-        collecter.spawnDistanceRatio = mergeDistance;
+        collecter.spawnDistanceRatio = shape.MergeDistance;
         // The cloud keeps its size while it is measured.
         collecter.floatingChargeLoseSpeed = 0;
-        var model = RunnerModel.Build(root, RunnerAssets.Shared);
-        var skin = model.GetComponent<SkinnedMesh>()!;
-        skin.Setup(mesh, weights, [.. skin.Bones]);
-        model.GetComponent<Animator>()!.Controller = controller;
+        RunnerModel.Build(root, RunnerAssets.Shared, shape.Size);
     }
 
     private static void BuildLevel(SceneObject root, int volumes)

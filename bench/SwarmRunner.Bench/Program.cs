@@ -7,6 +7,8 @@ var suites = Assembly.GetExecutingAssembly().GetTypes()
     .OrderBy(s => s.Name)
     .ToList();
 
+if (args is [FirstLevelProbe.Command]) return FirstLevelProbe.Run();
+
 if (args.Length == 0 || args[0] is "-h" or "--help")
 {
     Console.WriteLine("usage: SwarmRunner.Bench <suite>... | all");
@@ -27,9 +29,12 @@ foreach (var name in args.Where(a => a != "all"))
     if (!chosen.Contains(suite)) chosen.Add(suite);
 }
 
+var failed = false;
 foreach (var suite in chosen)
 {
     Console.WriteLine($"== {suite.Name}: {suite.Description}");
-    suite.Run(new BenchReport(suite.Name, Console.Out));
+    var report = new BenchReport(suite.Name, Console.Out);
+    suite.Run(report);
+    failed |= report.Failed;
 }
-return 0;
+return failed ? 1 : 0;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SwarmRunner.Content;
 using SwarmRunner.Content.Scenes;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Content.Showcase;
 using SwarmRunner.Desktop.Cli;
 using SwarmRunner.Desktop.Saving;
@@ -41,6 +42,7 @@ internal static class SceneCatalog
         var clock = Stopwatch.StartNew();
         ContentLibrary.RegisterAll(scene.Resources);
         log(string.Create(CultureInfo.InvariantCulture, $"Assets built in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        if (options.Swarm is { } swarm) SwarmSizeSetting.Save(scene.Store, swarm);
         Get(options.Scene).Build(scene, options, data);
     }
 }

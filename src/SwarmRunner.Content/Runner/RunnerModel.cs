@@ -1,3 +1,4 @@
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
@@ -33,8 +34,17 @@ public static class RunnerModel
     /// Builds the model as a child of <paramref name="parent"/> at its origin: bone objects in their bind pose,
     /// a <see cref="SkinnedMesh"/> bound to them and an <see cref="Animator"/> starting in the idle state.
     /// </summary>
-    public static SceneObject Build(SceneObject parent, RunnerAssets assets)
+    public static SceneObject Build(SceneObject parent, RunnerAssets assets) => Build(parent, assets, SwarmSize.Normal);
+
+    /// <summary>
+    /// As <see cref="Build(SceneObject, RunnerAssets)"/>, the skinned mesh being the one a body of <paramref name="size"/>
+    /// forms on (<see cref="RunnerAssets.Body"/>).
+    /// </summary>
+    public static SceneObject Build(SceneObject parent, RunnerAssets assets, SwarmSize size)
     {
+        ArgumentNullException.ThrowIfNull(parent);
+        ArgumentNullException.ThrowIfNull(assets);
+        var body = assets.Body(size);
         var model = parent.Scene.CreateObject(ObjectName, parent);
         var bones = new Transform[RunnerBones.Count];
         for (var i = 0; i < bones.Length; i++)
@@ -44,7 +54,7 @@ public static class RunnerModel
             bone.LocalPosition = RunnerBones.Joints[i] - (p < 0 ? default : RunnerBones.Joints[p]);
             bones[i] = bone;
         }
-        model.AddComponent<SkinnedMesh>().Setup(assets.Mesh, assets.Weights, bones);
+        model.AddComponent<SkinnedMesh>().Setup(body.Mesh, body.Weights, bones);
         model.AddComponent<Animator>().Controller = assets.Controller;
         return model;
     }

@@ -35,6 +35,7 @@ public static class GameCanvas
         MenuCanvas.LevelsStrip(kit, safeArea);
         HudCanvas.LevelProgress(kit, safeArea);
         HudCanvas.CoinCounter(kit, safeArea);
+        SwarmSizeLabel.Build(kit, safeArea, scene);
         ShopCanvas.MenuItems(kit, safeArea);
 
         EndScreenCanvas.Success(kit, root);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using SwarmRunner.Content.Runner;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
@@ -34,8 +33,8 @@ public static class PlayerPartTemplate
     private static void Build(SceneObject root, Material material)
     {
         root.Tag = Tag;
-        // Uniform: the body reads the x scale as every part's size.
-        root.Transform.LocalScale = new Vector3(RunnerModel.RecommendedPartScale);
+        // Uniform: the body reads the x scale as every part's size. Parts are built under the runner they belong to.
+        root.Transform.LocalScale = new Vector3(RunnerSwarm.PartScaleUnder(root.Transform.Parent));
         var renderer = root.AddComponent<MeshRenderer>();
         renderer.Shape = RenderShape.Sphere;
         renderer.Material = material;

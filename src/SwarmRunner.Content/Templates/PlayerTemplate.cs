@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Graphics;
@@ -15,7 +16,8 @@ namespace SwarmRunner.Content.Templates;
 /// <summary>
 /// The runner: a root tagged "Player" carrying the physics body, the pickup volume, the slide sound, the movement and
 /// the body of parts, the coin sparkle, and the animated humanoid tagged "RealChar" whose vertices the body parts sit
-/// on, with the footsteps listener.
+/// on, with the footsteps listener. The swarm size saved in the scene's store when the runner is built chooses the
+/// model's mesh, the body's merge distance and the parts' scale.
 /// </summary>
 /// <remarks>
 /// The body is dynamic, since the movement sets its velocity every physics step and lets contacts with the track
@@ -53,14 +55,17 @@ public static class PlayerTemplate
     private static void Build(SceneObject root, RunnerAssets assets, AudioClip slide, (Material Parts, Material Track) fever, Template rightPuff, Template leftPuff)
     {
         root.Tag = GameTags.Player;
+        var shape = SwarmShape.For(SwarmSizeSetting.Read(root.Scene.Store));
+        root.AddComponent<RunnerSwarm>().Shape = shape;
         PhysicsBody(root);
         SlideSound(root, slide);
         // Before the model, so it is the first particle effect the run finds on the runner.
         CoinSparkle(root);
-        var model = Character(root, assets);
+        var model = Character(root, assets, shape.Size);
         var body = root.AddComponent<CharCollecter>();
         body.feverMat = fever.Parts;
         body.trackFeverMat = fever.Track;
+        body.spawnDistanceRatio = shape.MergeDistance;
         root.AddComponent<CharMovement>();
         var footsteps = model.AddComponent<AnimationEventListener>();
         footsteps.Rob = rightPuff;
@@ -116,9 +121,9 @@ public static class PlayerTemplate
         effect.EndColor = new Color(1.0f, 0.97f, 0.75f, 0f);
     }
 
-    private static SceneObject Character(SceneObject root, RunnerAssets assets)
+    private static SceneObject Character(SceneObject root, RunnerAssets assets, SwarmSize size)
     {
-        var model = RunnerModel.Build(root, assets);
+        var model = RunnerModel.Build(root, assets, size);
         model.Tag = RealCharTag;
         model.AddComponent<CharAnimator>().SetUp(model.GetComponent<Animator>()!);
         return model;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Content.Showcase;
 
 namespace SwarmRunner.Desktop.Cli;
@@ -31,6 +32,7 @@ internal static class OptionParser
         new("--check-level", "PATH", "check the level file PATH, print each fault with its line and JSON path and exit (0 clean, 1 faulty)",
             (o, v) => string.IsNullOrWhiteSpace(v) ? "needs a file name" : Set(() => o.CheckLevel = v)),
         new("--reset-save", null, "game: start a fresh record; the old save.db is kept beside it as save.db.old-<UTC time>", (o, _) => Set(() => o.ResetSave = true)),
+        new("--swarm", "SIZE", $"game: save the swarm size, {string.Join(", ", SwarmSizeSetting.Names)} (kept for later runs; default normal)", (o, v) => Swarm(v!, o)),
         new("--autoplay", null, "game: the autopilot plays level after level through the pointer, as a player would", (o, _) => Set(() => o.Autoplay = true)),
         new("--dev-keys", null, "game: developer keys G (pop-up text with the frame time) and H (in-game display)", (o, _) => Set(() => o.DevKeys = true)),
         new("--help", null, "print this help and exit", (o, _) => Set(() => o.Help = true)),
@@ -121,10 +123,18 @@ internal static class OptionParser
         if (o.DataDir is not null) return "--data-dir";
         if (o.Level is not null) return "--level";
         if (o.ResetSave) return "--reset-save";
+        if (o.Swarm is not null) return "--swarm";
         if (o.ClassicLevels) return "--classic-levels";
         if (o.LevelFile is not null) return "--level-file";
         if (o.Autoplay) return "--autoplay";
         return o.DevKeys ? "--dev-keys" : null;
+    }
+
+    private static string? Swarm(string name, Options o)
+    {
+        if (SwarmSizeSetting.Parse(name) is not { } size) return $"unknown size {Quoted.Of(name)}; known: {string.Join(", ", SwarmSizeSetting.Names)}";
+        o.Swarm = size;
+        return null;
     }
 
     private static string? LevelFile(string path, Action<string> apply)

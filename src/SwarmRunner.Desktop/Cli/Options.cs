@@ -1,3 +1,5 @@
+using SwarmRunner.Content.Settings;
+
 namespace SwarmRunner.Desktop.Cli;
 
 /// <summary>What the command line asked for.</summary>
@@ -48,6 +50,9 @@ internal sealed class Options
 
     /// <summary>Start the game with a fresh record, keeping the old file beside it.</summary>
     public bool ResetSave { get; set; }
+
+    /// <summary>Swarm size to save before the game starts; null keeps the saved one.</summary>
+    public SwarmSize? Swarm { get; set; }
 
     /// <summary>Turn on the game's developer keys.</summary>
     public bool DevKeys { get; set; }

@@ -1,9 +1,11 @@
 using System.Numerics;
 using SwarmRunner.Content.Runner;
+using SwarmRunner.Content.Settings;
 using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 
 namespace SwarmRunner.Game.Tests.Content.Runner;
 
@@ -20,36 +22,39 @@ public sealed class FootstepRecorder : Component, IAnimationEventReceiver
     }, Scene.Clock.Time));
 }
 
-/// <summary>A runner model under a root object in a headless scene, with helpers to bake and merge its vertices.</summary>
+/// <summary>A runner model of one swarm size under a root object in a headless scene, with helpers to bake and merge its vertices.</summary>
 public sealed class RunnerRig
 {
     /// <summary>The game's minimum distance between two accepted vertices.</summary>
     public const float MergeDistance = 0.025f;
 
-    public RunnerRig(Vector3 rootPosition = default)
+    public RunnerRig(Vector3 rootPosition = default, SwarmSize size = SwarmSize.Normal)
     {
         Host = new HeadlessHost();
         Host.Load(s =>
         {
             var root = s.CreateObject("Runner");
             root.Transform.LocalPosition = rootPosition;
-            Model = RunnerModel.Build(root);
+            Model = RunnerModel.Build(root, RunnerAssets.Shared, size);
             Steps = Model.AddComponent<FootstepRecorder>();
         });
         Skin = Model.GetComponent<SkinnedMesh>()!;
         Animator = Model.GetComponent<Animator>()!;
         Skin.BakeMesh(Baked);
-        Accepted = Merge(Baked.Vertices);
+        Shape = SwarmShape.For(size);
+        Accepted = size == SwarmSize.Normal ? Merge(Baked.Vertices) : [.. MergedVertices.Accept(Baked.Vertices, Shape.MergeDistance)];
     }
 
     public HeadlessHost Host { get; }
+    public SwarmShape Shape { get; }
     public SceneObject Model { get; private set; } = null!;
     public FootstepRecorder Steps { get; private set; } = null!;
     public SkinnedMesh Skin { get; }
     public Animator Animator { get; }
     public SwarmRunner.Engine.Meshes.Mesh Baked { get; } = new();
 
-    /// <summary>Vertex indices accepted from the bind-pose bake, in index order.</summary>
+    /// <summary>Vertex indices accepted from the bind-pose bake, in index order: by the brute-force merge below for the
+    /// normal size, by the game's own merge for the finer meshes.</summary>
     public List<int> Accepted { get; }
 
     /// <summary>Bakes the current pose and returns the accepted vertices' positions.</summary>

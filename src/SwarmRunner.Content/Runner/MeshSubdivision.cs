@@ -1,30 +1,41 @@
 using System.Numerics;
 using SwarmRunner.Engine.Meshes;
 
-namespace SwarmRunner.Bench;
+namespace SwarmRunner.Content.Runner;
 
 /// <summary>
-/// Denser copies of a skinned body for the body benchmark: every triangle split into four at its edge midpoints, the
-/// new vertices weighted as the blend of their edge's two ends, so the denser body moves with the same skeleton.
+/// Finer copies of a skinned body: every triangle split into four at its edge midpoints, each new vertex weighted as
+/// the blend of its edge's two ends, so the finer body moves with the same skeleton as the coarse one. A pass about
+/// quadruples the vertices and halves their spacing; the original vertices keep their indices.
 /// </summary>
-internal static class BodyBenchMesh
+internal static class MeshSubdivision
 {
-    /// <summary>The mesh and weights subdivided <paramref name="times"/> times.</summary>
+    /// <summary>The mesh and weights subdivided <paramref name="times"/> times, with fresh normals.</summary>
     public static (Mesh Mesh, BoneWeight[] Weights) Subdivide(Mesh mesh, BoneWeight[] weights, int times)
     {
+        ArgumentNullException.ThrowIfNull(mesh);
+        ArgumentNullException.ThrowIfNull(weights);
+        ArgumentOutOfRangeException.ThrowIfNegative(times);
+        if (weights.Length != mesh.VertexCount)
+            throw new ArgumentException($"{weights.Length} bone weights for {mesh.VertexCount} vertices.", nameof(weights));
         var vertices = mesh.Vertices;
         var triangles = mesh.Triangles;
         for (var pass = 0; pass < times; pass++) (vertices, weights, triangles) = SplitOnce(vertices, weights, triangles);
-        var result = new Mesh($"{mesh.Name} x{1 << (2 * times)}") { Vertices = vertices };
+        var result = new Mesh(times == 0 ? mesh.Name : $"{mesh.Name} x{1 << (2 * times)}") { Vertices = vertices };
         result.SetTriangles(triangles, 0);
+        result.RecalculateNormals();
         return (result, weights);
     }
 
     private static (Vector3[], BoneWeight[], int[]) SplitOnce(Vector3[] vertices, BoneWeight[] weights, int[] triangles)
     {
-        var positions = new List<Vector3>(vertices);
-        var skin = new List<BoneWeight>(weights);
-        var midpoints = new Dictionary<(int, int), int>();
+        // Each edge gives one new vertex; a closed surface has about one and a half edges per triangle.
+        var edges = triangles.Length / 2 + 1;
+        var positions = new List<Vector3>(vertices.Length + edges);
+        positions.AddRange(vertices);
+        var skin = new List<BoneWeight>(vertices.Length + edges);
+        skin.AddRange(weights);
+        var midpoints = new Dictionary<(int, int), int>(edges);
         var split = new int[triangles.Length * 4];
         for (var t = 0; t < triangles.Length; t += 3)
         {
@@ -32,6 +43,7 @@ internal static class BodyBenchMesh
             var ab = Midpoint(a, b);
             var bc = Midpoint(b, c);
             var ca = Midpoint(c, a);
+            // The corners keep the parent's winding, and so does the middle triangle.
             ReadOnlySpan<int> four = [a, ab, ca, ab, b, bc, ca, bc, c, ab, bc, ca];
             four.CopyTo(split.AsSpan(t * 4));
         }
