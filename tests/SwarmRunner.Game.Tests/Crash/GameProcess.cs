@@ -11,6 +11,7 @@ internal sealed class GameProcess : IDisposable
     private readonly Process _process;
     private readonly List<string> _lines = new();
     private readonly TaskCompletionSource<string?> _launched = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly TaskCompletionSource<string?> _firstResult = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly Task _reader;
 
     public GameProcess(string saveFile, int seed)
@@ -43,6 +44,9 @@ internal sealed class GameProcess : IDisposable
     /// <summary>The launch line, or null when the process ended without one; throws past <paramref name="bound"/>.</summary>
     public async Task<string?> LaunchedAsync(TimeSpan bound) => await _launched.Task.WaitAsync(bound);
 
+    /// <summary>The first result line, or null when the process ended without one; throws past <paramref name="bound"/>.</summary>
+    public async Task<string?> FirstResultAsync(TimeSpan bound) => await _firstResult.Task.WaitAsync(bound);
+
     /// <summary>Kills the process at once (SIGKILL on Unix) and waits until it has gone and its output is read.</summary>
     public async Task<int> KillAsync(TimeSpan bound)
     {
@@ -68,7 +72,9 @@ internal sealed class GameProcess : IDisposable
         {
             lock (_lines) _lines.Add(line);
             if (line.StartsWith(GameProcessProgram.Launched, StringComparison.Ordinal)) _launched.TrySetResult(line);
+            if (line.StartsWith(GameProcessProgram.Result, StringComparison.Ordinal)) _firstResult.TrySetResult(line);
         }
         _launched.TrySetResult(null);
+        _firstResult.TrySetResult(null);
     }
 }

@@ -10,10 +10,13 @@ namespace SwarmRunner.Game.Tests.Crash;
 public sealed class KilledGameTests(ITestOutputHelper output)
 {
     // Lanes run side by side, each on a save file of its own, so that a hundred short lives fit in well under a minute.
-    private const int Lanes = 5;
-    private const int LivesPerLane = 20;
+    private const int Lanes = 10;
+    private const int LivesPerLane = 10;
     private const int Seed = 7031;
-    private const int LongestLifeMs = 3000;
+    // Half the lives end a random moment into the game, the other half a random moment after its first result, when
+    // the next result's commit may be near.
+    private const int LongestLifeMs = 2500;
+    private const int LongestAfterResultMs = 1500;
 
     private static readonly TimeSpan Bound = TimeSpan.FromSeconds(60);
     private static readonly string[] SaveFiles = ["save.db", "save.db-wal", "save.db-shm", "save.db-journal"];
@@ -29,6 +32,7 @@ public sealed class KilledGameTests(ITestOutputHelper output)
         // The kills must have landed among the results, not only before the first of each life.
         var lifeResults = results.SelectMany(r => r.ResultsPerLife).ToArray();
         Assert.True(record.Sum(r => r.Results) >= LivesPerLane * Lanes / 2, $"only {record.Sum(r => r.Results)} results in {LivesPerLane * Lanes} lives");
+        Assert.True(lifeResults.Count(n => n >= 1) >= LivesPerLane * Lanes / 3, $"only {lifeResults.Count(n => n >= 1)} of {LivesPerLane * Lanes} lives committed a result");
         Assert.Contains(lifeResults, n => n == 0);
         Assert.Contains(lifeResults, n => n >= 2);
         Assert.All(record, r => Assert.True(r.Wins > 0 && r.Losses > 0, $"a lane recorded no mix of wins and losses: {r}"));
@@ -47,7 +51,8 @@ public sealed class KilledGameTests(ITestOutputHelper output)
             var perLife = new List<int>();
             for (var life = 0; life < LivesPerLane; life++)
             {
-                var printed = await Live(save, random.Next(), random.Next(LongestLifeMs), committed, lane, life);
+                var afterResult = random.Next(2) == 0;
+                var printed = await Live(save, random.Next(), afterResult, random.Next(afterResult ? LongestAfterResultMs : LongestLifeMs), committed, lane, life);
                 var reopened = Reopen(save, folder, lane, life);
                 var last = printed.Count > 0 ? printed[^1] : committed with { Launches = committed.Launches + 1 };
                 Assert.True(reopened == last || last.NotOneResultBefore(reopened) is null,
@@ -64,14 +69,15 @@ public sealed class KilledGameTests(ITestOutputHelper output)
         }
     }
 
-    // One start of the game, killed `lifeMs` after it has counted its launch; the records it printed, each checked
-    // to follow the one before by exactly one result.
-    private static async Task<List<SavedRecord>> Live(string save, int seed, int lifeMs, SavedRecord committed, int lane, int life)
+    // One start of the game, killed `lifeMs` after it has counted its launch, or after its first result; the records it
+    // printed, each checked to follow the one before by exactly one result.
+    private static async Task<List<SavedRecord>> Live(string save, int seed, bool afterResult, int lifeMs, SavedRecord committed, int lane, int life)
     {
         using var game = new GameProcess(save, seed);
         var launched = await game.LaunchedAsync(Bound);
         if (launched is null) Assert.Fail($"lane {lane}, life {life}: the game ended before its launch: {game.Errors()}");
         Assert.Equal($"{GameProcessProgram.Launched} {committed.Launches + 1}", launched);
+        if (afterResult && await game.FirstResultAsync(Bound) is null) Assert.Fail($"lane {lane}, life {life}: the game ended before its first result: {game.Errors()}");
         // The moment of the kill: a random time into the game's life, not a wait for anything in it.
         await Task.Delay(lifeMs);
         Assert.NotEqual(0, await game.KillAsync(Bound));
