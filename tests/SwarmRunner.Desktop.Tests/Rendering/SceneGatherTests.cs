@@ -137,14 +137,18 @@ public sealed class SceneGatherTests
             for (var i = 0; i < 3000; i++) parts.Add(Fixture.Part(s, new Vector3(i % 30 * 0.2f, i / 30 * 0.2f, 6), 0.15f, i % 2 == 0 ? Red : Blue));
             for (var i = 0; i < 50; i++) f.Prop(s, new Vector3(i % 10, 0, 12), Red);
         });
-        f.Collect();
-        f.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 3; frame++)
+        void MoveAndCollect()
         {
-            foreach (var p in parts) p.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
-            f.Collect();
+            for (var frame = 0; frame < 3; frame++)
+            {
+                foreach (var p in parts) p.Transform.LocalPosition += new Vector3(0.01f, 0, 0);
+                f.Collect();
+            }
         }
+        // Warm over the same motion first, so lists sized by the first moving frames are not counted as per-frame cost.
+        MoveAndCollect();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        MoveAndCollect();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(3000, f.Gather.NearSpheres.Count + f.Gather.FarSpheres.Count);
     }
