@@ -6,7 +6,7 @@ namespace SwarmRunner.Bench;
 
 /// <summary>
 /// Frame cost of the whole game, headless: the real main scene on level 1, played by the autopilot, at each swarm
-/// size. Every frame of the run is timed (game logic, body, animation, tweens and physics steps: the scene's frame,
+/// size, then each of the five level templates at the normal size. Every frame of the run is timed (game logic, body, animation, tweens and physics steps: the scene's frame,
 /// the autopilot's decision outside it); bytes are counted over the run's steady part, from a second after the start
 /// to its end, with the share of those frames that allocate nothing (what allocates is set off by events: pickups,
 /// floats, losses, coins and footsteps).
@@ -18,7 +18,7 @@ public sealed class GameBench : IBenchSuite
 
     public string Name => "game";
 
-    public string Description => "ms per frame (median, p95) and bytes per frame of level 1 played by the autopilot, normal, dense and huge swarms";
+    public string Description => "ms per frame (median, p95) and bytes per frame of level 1 played by the autopilot, normal, dense and huge swarms; then levels 1 to 5 at normal";
 
     public void Run(BenchReport report)
     {
@@ -36,6 +36,18 @@ public sealed class GameBench : IBenchSuite
             report.Result("frame_p95_ms", run.P95, "ms", ("swarm", name), ("parts", run.Parts));
             report.Result("bytes_per_frame", run.BytesPerFrame, "B", ("swarm", name), ("parts", run.Parts));
             report.Result("alloc_free_frames", run.QuietShare * 100, "%", ("swarm", name), ("parts", run.Parts));
+        }
+        report.PrintTable();
+
+        report.Columns("level", "parts", "frames", "median ms", "p95 ms", "max ms", "pilot ms", "B/frame", "0-B frames %", "end");
+        for (var level = 1; level <= 5; level++)
+        {
+            using var game = new PilotedGame(SwarmSize.Normal, startLevel: level);
+            var run = PlayLevel(game);
+            report.Row(level, run.Parts, run.Frames, run.Median, run.P95, run.Max, run.PilotMedian, run.BytesPerFrame, run.QuietShare * 100, run.End);
+            report.Result("frame_ms", run.Median, "ms", ("level", level), ("swarm", "normal"));
+            report.Result("frame_p95_ms", run.P95, "ms", ("level", level), ("swarm", "normal"));
+            report.Result("bytes_per_frame", run.BytesPerFrame, "B", ("level", level), ("swarm", "normal"));
         }
         report.PrintTable();
     }
@@ -69,7 +81,7 @@ public sealed class GameBench : IBenchSuite
             frameMs[frames] = Stopwatch.GetElapsedTime(decided, done).TotalMilliseconds;
             frames++;
         }
-        if (frames == limit) throw new InvalidOperationException($"Level 1 did not end within {MaxRunSeconds} s of game time.");
+        if (frames == limit) throw new InvalidOperationException($"The level did not end within {MaxRunSeconds} s of game time.");
         var times = frameMs.AsSpan(0, frames);
         var pilot = pilotMs.AsSpan(0, frames);
         times.Sort();
