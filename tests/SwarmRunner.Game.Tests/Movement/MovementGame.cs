@@ -150,14 +150,20 @@ internal sealed class MovementGame : IDisposable
         Gui = managers.AddComponent<FakeGui>();
     }
 
-    private static SceneObject Tagged(Scene s, string name, string tag)
+    /// <summary>A scene object called <paramref name="name"/> carrying <paramref name="tag"/>.</summary>
+    internal static SceneObject Tagged(Scene s, string name, string tag)
     {
         var obj = s.CreateObject(name);
         obj.Tag = tag;
         return obj;
     }
 
-    private static void BuildRunner(SceneObject root)
+    /// <summary>
+    /// Builds a test runner under <paramref name="root"/>: the tagged body with its capsule, the real movement, a
+    /// recording part collector, the slide loop playing <paramref name="slideClip"/> and a model with every runner
+    /// trigger; returns the collector.
+    /// </summary>
+    internal static RecordingCollecter BuildMovingRunner(SceneObject root, string slideClip)
     {
         root.Tag = GameTags.Player;
         var body = root.AddComponent<Rigidbody>();
@@ -169,9 +175,9 @@ internal sealed class MovementGame : IDisposable
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
         root.AddComponent<CharMovement>();
-        root.AddComponent<RecordingCollecter>();
+        var parts = root.AddComponent<RecordingCollecter>();
         var slide = root.AddComponent<AudioSource>();
-        slide.Clip = TestGame.Silence(SlideClip, 2f);
+        slide.Clip = TestGame.Silence(slideClip, 2f);
         slide.Loop = true;
 
         var model = root.Scene.CreateObject("Model", root);
@@ -179,7 +185,12 @@ internal sealed class MovementGame : IDisposable
         var controller = new AnimatorController("Runner");
         foreach (var trigger in RunnerTriggerTable.All) controller.AddTrigger(trigger);
         model.AddComponent<Animator>().Controller = controller;
+        return parts;
+    }
 
+    private static void BuildRunner(SceneObject root)
+    {
+        BuildMovingRunner(root, SlideClip);
         for (var i = 0; i < PartPlaces.Length; i++)
         {
             var part = root.Scene.CreateObject("Part " + i, root);

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using SwarmRunner.Content.Screens;
-using SwarmRunner.Engine.Animation;
 using SwarmRunner.Engine.Audio;
 using SwarmRunner.Engine.Cameras;
 using SwarmRunner.Engine.Graphics;
@@ -143,9 +142,9 @@ internal sealed class PlayGame : IDisposable
         Music = camera.AddComponent<AudioSource>();
         Music.Clip = TestGame.Silence(MusicClip, 60f);
         Music.Loop = true;
-        Tagged(s, "CM Main", GameTags.MainVCAM).AddComponent<VirtualCamera>();
-        Tagged(s, "CM Second", GameTags.SecondVCAM).AddComponent<VirtualCamera>();
-        Tagged(s, "Speed Lines", GameTags.VFXLines).AddComponent<ParticleEffect>().PlayOnStart = false;
+        MovementGame.Tagged(s, "CM Main", GameTags.MainVCAM).AddComponent<VirtualCamera>();
+        MovementGame.Tagged(s, "CM Second", GameTags.SecondVCAM).AddComponent<VirtualCamera>();
+        MovementGame.Tagged(s, "Speed Lines", GameTags.VFXLines).AddComponent<ParticleEffect>().PlayOnStart = false;
 
         var managers = s.CreateObject("Managers");
         managers.AddComponent<LevelManager>().Analytics = Analytics;
@@ -161,36 +160,11 @@ internal sealed class PlayGame : IDisposable
 
     private static SfxClipsClass Sfx(string name) => new() { clipName = name, audioClip = TestGame.Silence(name) };
 
-    private static SceneObject Tagged(Scene s, string name, string tag)
-    {
-        var obj = s.CreateObject(name);
-        obj.Tag = tag;
-        return obj;
-    }
-
     private static void BuildRunner(SceneObject root)
     {
-        root.Tag = GameTags.Player;
-        var body = root.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.FreezeRotation = true;
-        var capsule = root.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.4f;
-        capsule.Height = 2f;
-        capsule.Center = new Vector3(0f, 1f, 0f);
-        root.AddComponent<CharMovement>();
-        var parts = root.AddComponent<RecordingCollecter>();
+        var parts = MovementGame.BuildMovingRunner(root, "Slide");
         parts.totalPartCount = 100_000;
         parts.activePartCount = 100_000;
-        var slide = root.AddComponent<AudioSource>();
-        slide.Clip = TestGame.Silence("Slide", 2f);
-        slide.Loop = true;
-
-        var model = root.Scene.CreateObject("Model", root);
-        model.Tag = MovementTags.RealChar;
-        var controller = new AnimatorController("Runner");
-        foreach (var trigger in RunnerTriggerTable.All) controller.AddTrigger(trigger);
-        model.AddComponent<Animator>().Controller = controller;
     }
 
     private void BuildLevel(SceneObject root)

@@ -93,6 +93,7 @@ public sealed class UiGame : IDisposable
     public void Dispose()
     {
         RootManager.Clear();
+        Host.Dispose();
         CultureInfo.CurrentCulture = _culture;
     }
 
