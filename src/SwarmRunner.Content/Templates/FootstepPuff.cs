@@ -3,7 +3,7 @@ using SwarmRunner.Engine.Scenes;
 
 namespace SwarmRunner.Content.Templates;
 
-/// <summary>The little dust puff a foot kicks up on the track, played once where it is placed.</summary>
+/// <summary>The little dust puff a foot kicks up on the track, played by the footsteps each time a foot lands.</summary>
 public static class FootstepPuff
 {
     /// <summary>A puff template called <paramref name="name"/>; its particles drift backwards and fade.</summary>
@@ -12,7 +12,6 @@ public static class FootstepPuff
     private static void Build(SceneObject root)
     {
         var effect = root.AddComponent<ParticleEffect>();
-        effect.PlayOnStart = true;
         effect.Loop = false;
         effect.Duration = 0.2f;
         effect.RateOverTime = 0f;

@@ -16,7 +16,9 @@ public sealed class ParticleEffect : Component
     /// <summary>Downward acceleration in units per second squared at a gravity modifier of 1.</summary>
     public const float Gravity = 9.81f;
 
-    private Particle[] _pool = new Particle[128];
+    // Made at the first emission, so an effect set up with its own size never allocates the default one.
+    private Particle[] _pool = [];
+    private int _maxParticles = 128;
     private int _count;
     private bool _playing;
     private float _cycleTime;
@@ -26,11 +28,13 @@ public sealed class ParticleEffect : Component
     /// <summary>Size of the particle pool; emission beyond it is dropped. Shrinking drops the newest particles.</summary>
     public int MaxParticles
     {
-        get => _pool.Length;
+        get => _maxParticles;
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
-            if (value == _pool.Length) return;
+            if (value == _maxParticles) return;
+            _maxParticles = value;
+            if (_pool.Length == 0) return;
             var pool = new Particle[value];
             _count = Math.Min(_count, value);
             Array.Copy(_pool, pool, _count);
@@ -123,6 +127,7 @@ public sealed class ParticleEffect : Component
         var position = Transform.Position;
         var rotation = Transform.Rotation;
         var random = Scene.Random;
+        if (_pool.Length == 0 && count > 0) _pool = new Particle[_maxParticles];
         for (var i = 0; i < count && _count < _pool.Length; i++)
         {
             Vector3 offset, direction;

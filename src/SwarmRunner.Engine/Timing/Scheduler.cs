@@ -13,7 +13,8 @@ public sealed class Scheduler
     internal const double TimeTolerance = 1e-6;
 
     private readonly Clock _clock;
-    private readonly List<ScheduledCall> _calls = new();
+    // Handle calls and handle-less calls share one list, so calls due in the same frame run in the order made.
+    private readonly List<PendingCall> _calls = new();
     private readonly List<RoutineHandle> _routines = new();
 
     internal Scheduler(Clock clock) => _clock = clock;
@@ -37,18 +38,30 @@ public sealed class Scheduler
     public ScheduledCall AfterRealTime(float seconds, Action action, Component? owner = null, string? name = null)
         => Add(action, _clock.RealTimePrecise + Math.Max(0, seconds), true, owner, name);
 
+    /// <summary>
+    /// Runs <paramref name="action"/> with <paramref name="state"/> once after <paramref name="seconds"/> of game time.
+    /// No handle is made: with a cached action and an existing state object the call allocates nothing once the
+    /// scheduler's table has grown to the most calls pending at once. A destroyed <paramref name="owner"/> cancels it.
+    /// </summary>
+    public void After(float seconds, Action<object> action, object state, Component? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(state);
+        _calls.Add(new PendingCall(null, action, state, _clock.TimePrecise + Math.Max(0, seconds), false, owner));
+    }
+
     /// <summary>Cancels every pending call of <paramref name="owner"/> made under <paramref name="name"/>.</summary>
     public void Cancel(Component owner, string name)
     {
         foreach (var c in _calls)
-            if (c.IsPending && c.Owner == owner && c.Name == name) c.IsPending = false;
+            if (c.Handle is { IsPending: true } h && c.Owner == owner && h.Name == name) h.IsPending = false;
     }
 
     /// <summary>True while a call of <paramref name="owner"/> under <paramref name="name"/> is pending.</summary>
     public bool IsPending(Component owner, string name)
     {
         foreach (var c in _calls)
-            if (c.IsPending && c.Owner == owner && c.Name == name) return true;
+            if (c.Handle is { IsPending: true } h && c.Owner == owner && h.Name == name) return true;
         return false;
     }
 
@@ -66,16 +79,20 @@ public sealed class Scheduler
 
     internal void Update()
     {
+        // Calls made by a call run in this pass when due; the list is compacted in place afterwards, order kept.
         for (var i = 0; i < _calls.Count; i++)
         {
             var c = _calls[i];
             if (!c.IsPending) continue;
             var now = c.RealTime ? _clock.RealTimePrecise : _clock.TimePrecise;
             if (now < c.Due - TimeTolerance) continue;
-            c.IsPending = false;
-            c.Action();
+            _calls[i] = c.Fired();
+            c.Run();
         }
-        _calls.RemoveAll(static c => !c.IsPending);
+        var kept = 0;
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].IsPending) _calls[kept++] = _calls[i];
+        _calls.RemoveRange(kept, _calls.Count - kept);
 
         for (var i = 0; i < _routines.Count; i++)
         {
@@ -89,8 +106,8 @@ public sealed class Scheduler
 
     internal void CancelOwnedByDestroyed()
     {
-        foreach (var c in _calls)
-            if (c.Owner is { Owner.IsDestroyed: true }) c.IsPending = false;
+        for (var i = 0; i < _calls.Count; i++)
+            if (_calls[i].Owner is { Owner.IsDestroyed: true }) _calls[i] = _calls[i].Fired();
         foreach (var r in _routines)
             if (r.Owner is { Owner.IsDestroyed: true }) r.IsRunning = false;
     }
@@ -98,7 +115,7 @@ public sealed class Scheduler
     private ScheduledCall Add(Action action, double due, bool realTime, Component? owner, string? name)
     {
         var call = new ScheduledCall(action, due, realTime, owner, name);
-        _calls.Add(call);
+        _calls.Add(new PendingCall(call, null, null, due, realTime, owner));
         return call;
     }
 
@@ -115,5 +132,23 @@ public sealed class Scheduler
             throw new InvalidOperationException($"A routine yielded {r.Body.Current.GetType().Name}; yield a {nameof(Wait)} or null.");
         r.WaitDeadline = wait?.Begin(_clock) ?? 0;
         r.Current = wait;
+    }
+
+    /// <summary>One entry of the table: a handle call (cancelled through its handle) or a handle-less one (done once its action is cleared).</summary>
+    private readonly record struct PendingCall(ScheduledCall? Handle, Action<object>? StateAction, object? State, double Due, bool RealTime, Component? Owner)
+    {
+        public bool IsPending => Handle?.IsPending ?? StateAction is not null;
+
+        public PendingCall Fired()
+        {
+            if (Handle is not null) Handle.IsPending = false;
+            return this with { StateAction = null, State = null };
+        }
+
+        public void Run()
+        {
+            if (Handle is not null) Handle.Action();
+            else StateAction!(State!);
+        }
     }
 }

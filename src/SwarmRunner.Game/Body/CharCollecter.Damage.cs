@@ -1,7 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
-using SwarmRunner.Engine.Tweens;
 
 namespace SwarmRunner.Game.Body;
 
@@ -25,8 +24,7 @@ public sealed partial class CharCollecter
         ArgumentNullException.ThrowIfNull(part);
         if (!partDictionary.Remove(part, out var state)) return;
         // Debris keeps the size it has: a body whose scale changes is rebuilt at every step and would hang in the air.
-        state.scaleTween?.Kill();
-        state.scaleTween = null;
+        scales.Stop(part.Transform);
         var collider = part.GetComponent<Collider>()!;
         collider.IsTrigger = false;
         collider.Layer = PhysicsWorld.DebrisLayer;
@@ -35,7 +33,7 @@ public sealed partial class CharCollecter
         body.UseGravity = true;
         part.Tag = SceneObject.Untagged;
         part.Transform.SetParent(gameplayManager.world!.Transform, keepWorld: true);
-        Scene.Destroy(part, Scene.Random.Range(DebrisLifeMin, DebrisLifeMax));
+        Scene.Scheduler.After(Scene.Random.Range(DebrisLifeMin, DebrisLifeMax), retirePart, part, this);
         activePartCount--;
         if (fillChar && shouldBeFilled) repairCounter = 0f;
 
@@ -72,10 +70,12 @@ public sealed partial class CharCollecter
         if (activePartCount <= 0) gameplayManager.Die();
     }
 
-    /// <summary>Knocks every part off the body, starting no repair.</summary>
+    /// <summary>Knocks every part off the body, starting no repair; shrinking pickups are gone at once.</summary>
     public void KillAllParts()
     {
         movingParts.Clear();
+        // The body stops with the run, and its table with it: nothing may be left half shrunk.
+        scales.FinishAll();
         // From the top down: the highest parts were made last, so each leaves the end of the runner's child list.
         for (var i = _attachedParts.Length - 1; i >= 0; i--)
             if (_attachedParts[i].part is { } part) KillPart(part, false);
@@ -106,10 +106,9 @@ public sealed partial class CharCollecter
             part.Transform.LocalScale = Vector3.Zero;
             Attach(state, part, PartMoveState.assembled);
             state.movingProgress = 1f;
-            state.scaleTween = part.Transform.ScaleTo(scale, RefillGrowTime).SetDelay(i * RefillStagger);
+            scales.Start(part.Transform, scale, RefillGrowTime, i * RefillStagger);
         }
-        activeScaleAnim?.Kill();
-        activeScaleAnim = null;
+        scales.Stop(Transform);
         _curScale = _defaultScale;
         Transform.LocalScale = _defaultScale;
         Transform.Position = newPos + new Vector3(x, y, z);
@@ -144,15 +143,18 @@ public sealed partial class CharCollecter
     private void SwitchPart(PartState killedPartState, PartState partState)
     {
         killedPartState.switchPending = partState.switchPending = true;
-        animManager.CallAfter(() => RunSwitch(killedPartState, partState), Scene.Random.Range(SwitchDelayMin, SwitchDelayMax));
+        killedPartState.switchDonor = partState;
+        Scene.Scheduler.After(Scene.Random.Range(SwitchDelayMin, SwitchDelayMax), runSwitch, killedPartState, this);
     }
 
     /// <summary>
     /// The switch step of a repair: the part takes the hole's vertex and flies down to it, and the hole's slot takes
     /// the part's former vertex. A part lost or in flight meanwhile, or a hole filled meanwhile, calls for another try.
     /// </summary>
-    private void RunSwitch(PartState killedPartState, PartState partState)
+    private void RunSwitch(PartState killedPartState)
     {
+        var partState = killedPartState.switchDonor!;
+        killedPartState.switchDonor = null;
         killedPartState.switchPending = partState.switchPending = false;
         if (!repairEnabled || !IsActiveAndEnabled) return;
         if (partState.part is not { } part || partState.moveState != PartMoveState.assembled || killedPartState.part is not null)

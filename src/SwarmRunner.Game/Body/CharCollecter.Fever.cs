@@ -18,8 +18,9 @@ public sealed partial class CharCollecter
     private const string FeverText = "FEVER MODE!";
     private const string FeverTextColor = "#FFF461";
 
-    // Each pickup starts a fever of its own; only the latest one's stop ends it.
-    private int feverGeneration;
+    // Each pickup starts a fever of its own; only the latest one's stop ends it. All last as long, so stops come in
+    // the order of their pickups and the latest is the one that finds no other pending.
+    private int pendingFeverStops;
     private MeshRenderer? trackRenderer;
 
     /// <summary>A fever pickup: a faster runner in a sprint, the fever look on body and track, text, lines and sounds.</summary>
@@ -40,11 +41,13 @@ public sealed partial class CharCollecter
         gameplayManager.PlayerAnimation(RunnerTriggerNames.Sprint, false);
         audioManager.PlaySfx(SfxNames.CollectPart, 1f);
         DressParts();
-        var generation = ++feverGeneration;
-        animManager.CallAfter(() =>
-        {
-            if (generation == feverGeneration) FeverStop();
-        }, FeverDuration);
+        pendingFeverStops++;
+        Scene.Scheduler.After(FeverDuration, endFever, this, this);
+    }
+
+    private void EndFever()
+    {
+        if (--pendingFeverStops == 0) FeverStop();
     }
 
     /// <summary>

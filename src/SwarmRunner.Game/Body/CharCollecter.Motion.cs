@@ -15,6 +15,7 @@ public sealed partial class CharCollecter
         meshRenderer.BakeMesh(activeMesh);
         UpdateParts();
         MoveCollectedParts();
+        scales.Advance(Scene.Clock.FrameDeltaTime);
         if (repairCounter >= repairCd)
         {
             TryRepair();

@@ -59,7 +59,7 @@ public sealed partial class CharCollecter
 
     private void CollectCoin(SceneObject coin)
     {
-        coin.Transform.ScaleTo(0f, 0.3f).OnComplete(() => Scene.Destroy(coin, 0.1f));
+        scales.Start(coin.Transform, Vector3.Zero, 0.3f, deactivateAtEnd: true);
         gameplayManager.GainCoin(coin.Transform.Position);
     }
 
@@ -131,19 +131,19 @@ public sealed partial class CharCollecter
             if (state.part is not null || state.moveState != PartMoveState.idle) continue;
             state.SetMoveState(PartMoveState.landing);
             state.moveSpeed = landingSpeed;
-            var slot = state;
-            animManager.CallAfter(() => LandPickedPart(slot, spawnPos), ManyPartDelay + k * ManyPartStagger);
+            state.spawnPos = spawnPos;
+            Scene.Scheduler.After(ManyPartDelay + k * ManyPartStagger, landPickedPart, state, this);
             activePartCount++;
             k++;
         }
     }
 
     /// <summary>The delayed creation of one part of a many-part pickup, which then flies from the pickup to its slot.</summary>
-    private void LandPickedPart(PartState state, Vector3 spawnPos)
+    private void LandPickedPart(PartState state)
     {
         // The win-stage fill may have given the slot its part meanwhile, and a dead or removed runner takes no more.
         if (state.part is not null || !IsActiveAndEnabled) return;
-        var part = CreatePart(spawnPos);
+        var part = CreatePart(state.spawnPos);
         Attach(state, part, PartMoveState.landing);
         state.movingStartPos = part.Transform.LocalPosition;
         state.movingProgress = 0f;
@@ -173,7 +173,7 @@ public sealed partial class CharCollecter
         activePartCount++;
     }
 
-    /// <summary>Shrinks a used pickup away and destroys it once it is gone.</summary>
+    /// <summary>Shrinks a used pickup away and deactivates it once it is gone.</summary>
     private void RemovePickup(SceneObject pickup, float duration)
-        => pickup.Transform.ScaleTo(0f, duration).OnComplete(() => Scene.Destroy(pickup));
+        => scales.Start(pickup.Transform, Vector3.Zero, duration, deactivateAtEnd: true);
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Meshes;
+using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.Tweens;
 using SwarmRunner.Game.Core;
@@ -19,7 +20,9 @@ using Mesh = SwarmRunner.Engine.Meshes.Mesh;
 /// <remarks>
 /// Attached parts are children of the runner: a trigger collider and a body without gravity, which the physics world
 /// carries as light followers. A part knocked off turns into a solid body on <see cref="Engine.Physics.PhysicsWorld.DebrisLayer"/>,
-/// moves under the level and is destroyed 2 to 3 s later. Main thread only.
+/// moves under the level and leaves it 2 to 3 s later: it is put away among the spare parts, which pickups and the
+/// win-stage refill take from before making new ones, so losing and regaining parts allocates nothing. Scale changes of
+/// parts, pickups and the runner run on the body's own table rather than one tween each. Main thread only.
 /// </remarks>
 public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
 {
@@ -77,6 +80,9 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
     /// <summary>Parts lost from the top per physics step while floating.</summary>
     public int floatingChargeLoseSpeed = 2;
 
+    /// <summary>Spare parts made with the body, as a share of its slots, so pickups and the refill need make none.</summary>
+    public float sparePartShare = 1f;
+
     /// <summary>Fever look of parts, and of the track unless <see cref="trackFeverMat"/> is set.</summary>
     public Material? feverMat;
 
@@ -110,7 +116,16 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
     private float repairCounter = -1f;
     private Vector3 _defaultScale;
     private Vector3 _curScale;
-    private Tween? activeScaleAnim;
+    private readonly Stack<SceneObject> spareParts = new();
+    private ScaleAnimations scales = null!;
+    private Action<object> retirePart = null!;
+    private Action<object> landPickedPart = null!;
+    private Action<object> runSwitch = null!;
+    private Action<object> endFever = null!;
+    // What a part is on the body, read from the first part made, so a retired part can be put back as it was.
+    private string partTag = SceneObject.Untagged;
+    private int partLayer;
+    private bool partKinematic;
 
     /// <summary>The runner's movement.</summary>
     public ICharMovement movement { get; private set; } = null!;
@@ -152,6 +167,10 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         activeMesh = new Mesh("Baked body");
         partTemplate = gameplayManager.prefabs[PartTemplateKey];
         _defaultScale = _curScale = Transform.LocalScale;
+        retirePart = RetirePart;
+        landPickedPart = state => LandPickedPart((PartState)state);
+        runSwitch = hole => RunSwitch((PartState)hole);
+        endFever = _ => EndFever();
         Form();
         // Every part may fall off: room for all of them as debris bodies, so a burst of losses grows no tables.
         Scene.Physics.ReserveBodies(Scene.Physics.BodyCount + totalPartCount + LevelBodyAllowance);
@@ -166,6 +185,8 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         for (var i = 0; i < accepted.Length; i++) _attachedParts[i] = new PartState(vertices[accepted[i]], accepted[i]);
         movingParts.Capacity = accepted.Length;
         partDictionary.EnsureCapacity(accepted.Length);
+        // Room for every part and pickup changing scale at once, so a float or a refill grows no table.
+        scales = new ScaleAnimations(Scene.Clock, accepted.Length + LevelBodyAllowance);
         SortParts();
         if (!shouldCharStartFullyFilled) return;
         foreach (var state in _attachedParts)
@@ -175,7 +196,22 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
             state.movingProgress = 1f;
             activePartCount++;
         }
+        MakeSpareParts((int)MathF.Ceiling(sparePartShare * accepted.Length));
     }
+
+    private void MakeSpareParts(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var part = Scene.Instantiate(partTemplate, Transform.Position, Quaternion.Identity, Transform);
+            part.SetActive(false);
+            part.Transform.SetParent(SpareHolder(), keepWorld: false);
+            spareParts.Push(part);
+        }
+    }
+
+    // Spares and debris belong to the level, which takes them along when it goes.
+    private Transform? SpareHolder() => gameplayManager.world?.Transform ?? Transform.Parent;
 
     private void SortParts()
     {
@@ -183,13 +219,50 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         for (var i = 0; i < _attachedParts.Length; i++) _attachedParts[i].index = i;
     }
 
-    /// <summary>A new part at <paramref name="worldPosition"/>, unturned, as a child of the runner with the template's scale.</summary>
+    /// <summary>
+    /// A part at <paramref name="worldPosition"/>, unturned, as a child of the runner with the template's scale: a spare
+    /// when there is one, a new one otherwise.
+    /// </summary>
     private SceneObject CreatePart(Vector3 worldPosition)
     {
+        while (spareParts.TryPop(out var spare))
+        {
+            if (spare.IsDestroyed) continue;
+            var transform = spare.Transform;
+            transform.SetParent(Transform, keepWorld: false);
+            transform.SetPositionAndRotation(worldPosition, Quaternion.Identity);
+            transform.LocalScale = new Vector3(defaultPartScale);
+            spare.SetActive(true);
+            return spare;
+        }
         var part = Scene.Instantiate(partTemplate, worldPosition, Quaternion.Identity, Transform);
-        if (defaultPartScale <= 0f) defaultPartScale = part.Transform.LocalScale.X;
+        if (defaultPartScale <= 0f)
+        {
+            defaultPartScale = part.Transform.LocalScale.X;
+            partTag = part.Tag;
+            partLayer = part.GetComponent<Collider>()!.Layer;
+            partKinematic = part.GetComponent<Rigidbody>()!.IsKinematic;
+        }
         defMat ??= part.GetComponent<MeshRenderer>()?.Material;
         return part;
+    }
+
+    /// <summary>A lost part leaves the level: back to a trigger riding nothing, hidden among the spares.</summary>
+    private void RetirePart(object obj)
+    {
+        var part = (SceneObject)obj;
+        if (part.IsDestroyed) return;
+        var collider = part.GetComponent<Collider>()!;
+        collider.IsTrigger = true;
+        collider.Layer = partLayer;
+        var body = part.GetComponent<Rigidbody>()!;
+        body.UseGravity = false;
+        body.Velocity = Vector3.Zero;
+        body.AngularVelocity = Vector3.Zero;
+        body.IsKinematic = partKinematic;
+        part.Tag = partTag;
+        part.SetActive(false);
+        spareParts.Push(part);
     }
 
     /// <summary>Gives <paramref name="state"/> its part in <paramref name="moveState"/> and records whose part it is.</summary>
@@ -209,24 +282,10 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         movingParts.Add(state.part!);
     }
 
-    /// <summary>Stops the part's running scale tween where it is and starts one to <paramref name="scale"/>.</summary>
-    private static void ScalePart(PartState state, float scale, float duration, float delay = 0f)
-    {
-        state.scaleTween?.Kill();
-        var tween = state.part!.Transform.ScaleTo(scale, duration);
-        if (delay > 0f) tween.SetDelay(delay);
-        state.scaleTween = tween;
-    }
+    /// <summary>Replaces the part's running scale change with one to <paramref name="scale"/>.</summary>
+    private void ScalePart(PartState state, float scale, float duration, float delay = 0f)
+        => scales.Start(state.part!.Transform, new Vector3(scale), duration, delay);
 
-    /// <summary>Stops the runner's scale tween where it is and tweens the runner to <see cref="curScale"/> over 0.3 s.</summary>
-    private void ScaleRunnerToCurrent()
-    {
-        activeScaleAnim?.Kill();
-        var tween = Transform.ScaleTo(_curScale, 0.3f);
-        tween.OnComplete(() =>
-        {
-            if (activeScaleAnim == tween) activeScaleAnim = null;
-        });
-        activeScaleAnim = tween;
-    }
+    /// <summary>Replaces the runner's running scale change with one to <see cref="curScale"/> over 0.3 s.</summary>
+    private void ScaleRunnerToCurrent() => scales.Start(Transform, _curScale, 0.3f);
 }

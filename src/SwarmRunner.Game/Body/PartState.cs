@@ -1,6 +1,5 @@
 using System.Numerics;
 using SwarmRunner.Engine.Scenes;
-using SwarmRunner.Engine.Tweens;
 
 namespace SwarmRunner.Game.Body;
 
@@ -70,8 +69,11 @@ public sealed class PartState
     /// <summary><see cref="hoverRotateSpeed"/> as one rotation, worked out once per hover rather than every frame.</summary>
     internal Quaternion hoverTurn = Quaternion.Identity;
 
-    /// <summary>The running scale tween of the held part, stopped before another starts so two never fight.</summary>
-    internal Tween? scaleTween;
+    /// <summary>Where the part of a pending many-part pickup appears, in world space.</summary>
+    internal Vector3 spawnPos;
+
+    /// <summary>The slot a pending repair switch takes its part from; set on the hole.</summary>
+    internal PartState? switchDonor;
 
     /// <summary>Stores <paramref name="state"/> and names the held part, if any, after it.</summary>
     public void SetMoveState(PartMoveState state)

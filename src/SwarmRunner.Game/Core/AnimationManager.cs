@@ -12,6 +12,9 @@ namespace SwarmRunner.Game.Core;
 /// </remarks>
 public sealed class AnimationManager : DuoBehavior
 {
+    // A call under no tag needs no handle: the scheduler keeps it without allocating when the callback is cached.
+    private static readonly Action<object> RunUntagged = static callback => ((Action)callback)();
+
     private readonly Dictionary<int, ScheduledCall> activeCoroutines = new();
 
     /// <summary>
@@ -25,9 +28,14 @@ public sealed class AnimationManager : DuoBehavior
             Fire(callThis, tag);
             return;
         }
+        if (tag is null)
+        {
+            if (callThis is not null) Scene.Scheduler.After(delayTime, RunUntagged, callThis, this);
+            return;
+        }
         var call = Scene.Scheduler.After(delayTime, () => Fire(callThis, tag), this);
         // A replaced call stays pending and still fires.
-        if (tag is { } key) activeCoroutines[key] = call;
+        activeCoroutines[tag.Value] = call;
     }
 
     /// <summary>Cancels the pending call stored under <paramref name="tag"/>; nothing happens when there is none.</summary>

@@ -28,7 +28,7 @@ public sealed class FloatingTests
     }
 
     [Fact]
-    public void Floating_LostParts_FallAsDebrisUnderTheLevel_AndGoWithinThreeSeconds()
+    public void Floating_LostParts_FallAsDebrisUnderTheLevel_AndGoWithinThreeSecondsAmongTheSpares()
     {
         using var body = new BodyGame(BodyGame.Column(30)).Running();
         var top = body.Parts[^1].part!;
@@ -46,7 +46,12 @@ public sealed class FloatingTests
         body.Steps.RunFor(0.5f);
         Assert.True(top.Transform.Position.Y < height - 0.5f, $"fell from {height} to {top.Transform.Position.Y}");
         body.Steps.RunFor(2.6f);
-        Assert.True(top.IsDestroyed);
+        Assert.False(top.ActiveInHierarchy);
+        // Put away as it was made, for the next pickup to take.
+        Assert.Equal((true, 0), (collider.IsTrigger, collider.Layer));
+        Assert.Equal(BodyTags.PlayerPart, top.Tag);
+        var rigidbody = top.GetComponent<Rigidbody>()!;
+        Assert.Equal((false, Vector3.Zero, Vector3.Zero), (rigidbody.UseGravity, rigidbody.Velocity, rigidbody.AngularVelocity));
     }
 
     [Fact]

@@ -103,7 +103,7 @@ public sealed class PartPickupTests
         Assert.Null(body.Parts[2].part);
         body.Steps.RunFor(0.35f);
         Assert.Equal(new Vector3(BodyGame.PartScale), slot.part.Transform.LocalScale);
-        Assert.True(single.IsDestroyed);
+        Assert.False(single.ActiveInHierarchy);
         Assert.Equal(BodyTags.SinglePlayerCompleter, single.Tag);
     }
 
@@ -115,7 +115,7 @@ public sealed class PartPickupTests
         var single = body.Touch(BodyTags.SinglePlayerCompleter);
         body.Steps.RunFor(0.35f);
 
-        Assert.True(single.IsDestroyed);
+        Assert.False(single.ActiveInHierarchy);
         Assert.Equal(10, body.Runner.Transform.ChildCount - 1);
     }
 
@@ -133,7 +133,7 @@ public sealed class PartPickupTests
         Assert.Equal(2, body.Game.Gui.Collectibles.Count);
         Assert.Equal(BodyTags.Coin, coin.Tag);
         body.Steps.RunFor(0.45f);
-        Assert.True(coin.IsDestroyed);
+        Assert.False(coin.ActiveInHierarchy);
     }
 
     [Fact]

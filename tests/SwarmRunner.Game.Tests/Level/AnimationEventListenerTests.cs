@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Engine.Animation;
+using SwarmRunner.Engine.Graphics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Level;
@@ -23,28 +24,27 @@ public sealed class AnimationEventListenerTests
 
         Assert.Equal(["RightStep", "LeftStep", "RightStep", "LeftStep"], run.Scene.Host.Audio.Plays.Select(p => p.ClipName));
         Assert.All(run.Scene.Host.Audio.Plays, p => Assert.Equal(1f, p.Pitch));
-        Assert.Equal(["RightPuff", "LeftPuff", "RightPuff", "LeftPuff"], run.Puffs.Select(p => p.Obj.Name));
+        // Each foot's two puffs took one step each, in turn.
+        Assert.Equal([1, 1, 1, 1], run.Puffs.Select(p => p.Effect.ParticleCount));
+        Assert.Equal(["RightPuff", "RightPuff", "LeftPuff", "LeftPuff"], run.Puffs.Select(p => p.Obj.Name));
         Assert.All(run.Puffs, p =>
         {
-            Assert.True(Vector3.Distance(RunnerAt + ModelOffset + new Vector3(0f, 0.1f, 0f), p.Obj.Transform.Position) < 1e-5f, $"puff at {p.Obj.Transform.Position}");
+            var dust = p.Effect.Particles[0].Position;
+            Assert.True(Vector3.Distance(RunnerAt + ModelOffset + new Vector3(0f, 0.1f, 0f), dust) < 1e-5f, $"dust at {dust}");
             Assert.True(Quaternion.Dot(PuffTurn, p.Obj.Transform.Rotation) > 0.99999f, "the puff keeps its own rotation, not the runner's");
         });
     }
 
     [Fact]
-    public void Footsteps_Puff_IsGoneOneSecondAfterTheStep()
+    public void Footsteps_ManySteps_ReuseEachFootsPuffs()
     {
         using var run = new Runner();
 
-        run.Scene.Host.RunSeconds(3f);
+        run.Scene.Host.RunSeconds(6.1f);
 
-        var early = run.Puffs.Where(p => p.Created < 1.9f).ToList();
-        Assert.Equal(4, early.Count);
-        Assert.All(early, p =>
-        {
-            Assert.True(p.Obj.IsDestroyed);
-            Assert.InRange(run.Destroyed[p.Obj] - p.Created, 1f - 1e-4f, 1f + 1f / 30f);
-        });
+        Assert.Equal(12, run.Scene.Host.Audio.Plays.Count);
+        Assert.Equal(2 * AnimationEventListener.PuffsPerFoot, run.Puffs.Count);
+        Assert.All(run.Puffs, p => Assert.Equal((false, 3), (p.Obj.IsDestroyed, p.Effect.ParticleCount)));
     }
 
     [Theory]
@@ -58,7 +58,7 @@ public sealed class AnimationEventListenerTests
         run.Scene.Host.RunSeconds(2.1f);
 
         Assert.Equal(steps, run.Scene.Host.Audio.Plays.Count);
-        Assert.Equal(steps, run.Puffs.Count);
+        Assert.Equal(steps, run.Puffs.Sum(p => p.Effect.ParticleCount));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class AnimationEventListenerTests
         else run.Listener.LeftFoot();
 
         Assert.Equal([sound], run.Scene.Host.Audio.Plays.Select(p => p.ClipName));
-        Assert.Equal([puff], run.Puffs.Select(p => p.Obj.Name));
+        Assert.Equal([puff], run.Puffs.Where(p => p.Effect.ParticleCount > 0).Select(p => p.Obj.Name));
     }
 
     [Fact]
@@ -98,7 +98,6 @@ public sealed class AnimationEventListenerTests
             Scene = new ManagerScene(m =>
             {
                 var s = m.Scene;
-                s.ObjectDestroyed += obj => Destroyed[obj] = s.Clock.Time;
                 m.AddComponent<AudioManager>().sfxClips =
                 [
                     new SfxClipsClass { clipName = SfxNames.RightF, audioClip = TestGame.Silence("RightStep", 0.1f) },
@@ -111,20 +110,32 @@ public sealed class AnimationEventListenerTests
                 model.Transform.LocalPosition = ModelOffset;
                 if (animated) model.AddComponent<Animator>().Controller = Stepping();
                 Listener = model.AddComponent<AnimationEventListener>();
-                Listener.Rob = Puff("RightPuff", s);
-                Listener.Lob = Puff("LeftPuff", s);
+                Listener.Rob = Puff("RightPuff");
+                Listener.Lob = Puff("LeftPuff");
             });
         }
 
         public ManagerScene Scene { get; }
         public CollecterDouble Collecter { get; private set; } = null!;
         public AnimationEventListener Listener { get; private set; } = null!;
-        public List<(SceneObject Obj, float Created)> Puffs { get; } = new();
-        public Dictionary<SceneObject, float> Destroyed { get; } = new();
+        public List<(SceneObject Obj, ParticleEffect Effect)> Puffs { get; } = new();
 
         public void Dispose() => Scene.Dispose();
 
-        private Template Puff(string name, Scene s) => new(name, obj => Puffs.Add((obj, s.Clock.Time))) { RootRotation = PuffTurn };
+        // One still, long-lived particle per play, so every step's dust can be counted and placed.
+        private Template Puff(string name) => new(name, Build) { RootRotation = PuffTurn };
+
+        private void Build(SceneObject obj)
+        {
+            var effect = obj.AddComponent<ParticleEffect>();
+            effect.BurstCount = 1;
+            effect.RateOverTime = 0f;
+            effect.ShapeRadius = 0f;
+            effect.StartSpeed = 0f;
+            effect.StartLifetime = 60f;
+            effect.Loop = false;
+            Puffs.Add((obj, effect));
+        }
 
         private static AnimatorController Stepping()
         {
