@@ -50,6 +50,28 @@ public class ParticleEffectTests
     }
 
     [Theory]
+    [InlineData(null, null, 128)]
+    [InlineData(8, null, 8)]
+    [InlineData(null, 4, 4)]
+    [InlineData(16, 300, 216)]
+    public void MaxParticles_SetBeforeOrAfterTheFirstEmission_BoundsTheLiveParticles(int? before, int? after, int live)
+    {
+        var (host, effect) = Make(e =>
+        {
+            if (before is { } b) e.MaxParticles = b;
+            e.StartLifetime = 5f;
+        });
+        host.Frame();
+
+        effect.Emit(200);
+        if (after is { } a) effect.MaxParticles = a;
+        effect.Emit(200);
+
+        Assert.Equal(live, effect.ParticleCount);
+        Assert.Equal(after ?? before ?? 128, effect.MaxParticles);
+    }
+
+    [Theory]
     [InlineData(null, false)]
     [InlineData(false, false)]
     [InlineData(true, true)]

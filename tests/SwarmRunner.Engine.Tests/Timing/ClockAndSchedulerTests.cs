@@ -111,6 +111,50 @@ public class ClockAndSchedulerTests
     }
 
     [Fact]
+    public void CallsWithState_RunInTheOrderMadeAmongHandleCalls_AndEndWithTheirOwner()
+    {
+        var host = new HeadlessHost();
+        var owner = host.Scene.CreateObject("o").AddComponent<StepCounter>();
+        var order = new List<string>();
+        Action<object> note = s => order.Add((string)s);
+        host.Scene.Scheduler.After(0.5f, note, "first");
+        host.Scene.Scheduler.After(0.5f, () => order.Add("handle"));
+        host.Scene.Scheduler.After(0.5f, note, "third");
+        host.Scene.Scheduler.After(0.5f, note, "owned", owner);
+        host.Scene.Scheduler.After(1f, note, "late");
+
+        host.RunFrames(10);
+        host.Scene.Destroy(owner.Owner);
+        host.RunFrames(19);
+        Assert.Empty(order);
+        host.RunFrames(1);
+        Assert.Equal(["first", "handle", "third"], order);
+        host.RunFrames(30);
+        Assert.Equal(["first", "handle", "third", "late"], order);
+        Assert.Equal(0, host.Scene.Scheduler.PendingCallCount);
+    }
+
+    [Fact]
+    public void CallsWithState_MadeAgainAndAgain_AllocateNothing()
+    {
+        var host = new HeadlessHost();
+        var counter = new int[1];
+        Action<object> count = static c => ((int[])c)[0]++;
+        void Round()
+        {
+            for (var i = 0; i < 200; i++) host.Scene.Scheduler.After(i % 3 * 0.05f, count, counter);
+            host.RunFrames(12);
+        }
+        Round();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 5; i++) Round();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1200, counter[0]);
+    }
+
+    [Fact]
     public void RoutinesAndCallsOwnedByAComponent_EndWithItsObject()
     {
         var host = new HeadlessHost();
