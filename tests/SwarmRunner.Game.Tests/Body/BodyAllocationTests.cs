@@ -1,3 +1,6 @@
+using System.Numerics;
+using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Tests.Core;
 
 namespace SwarmRunner.Game.Tests.Body;
@@ -19,5 +22,42 @@ public sealed class BodyAllocationTests
         body.Steps.RunFrames(30);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void FloatsLossesAndPickups_OnceWarm_AllocateNothing()
+    {
+        using var body = new BodyGame(BodyGame.Column(300)).Running();
+        const int cycles = 4;
+        var pickups = new List<SceneObject>();
+        foreach (var tag in new[] { BodyTags.PlayerCompleter, BodyTags.SinglePlayerCompleter, BodyTags.Coin })
+        {
+            for (var i = 0; i < cycles; i++) pickups.Add(body.Touch(tag, tag, o => o.Transform.Position += new Vector3(0f, 100f, 0f)));
+        }
+        void Cycle(int k)
+        {
+            body.Collecter.SetFloating(true);
+            body.Steps.RunFor(0.2f);
+            body.Collecter.SetFloating(false);
+            body.Steps.RunFor(0.6f);
+            for (var kind = 0; kind < 3; kind++)
+            {
+                pickups[kind * cycles + k].Transform.Position = body.Runner.Transform.Position + new Vector3(0f, 1f, 0f);
+                body.StepPhysics();
+                body.Steps.RunFor(0.4f);
+            }
+            // Lost parts are put away, repairs and landings done.
+            body.Steps.RunFor(3.2f);
+        }
+        Cycle(0);
+        Cycle(1);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Cycle(2);
+        Cycle(3);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(pickups, p => Assert.False(p.ActiveInHierarchy));
+        Assert.InRange(body.Collecter.activePartCount, 200, 300);
     }
 }

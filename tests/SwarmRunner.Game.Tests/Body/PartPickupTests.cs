@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Game.Body;
 using SwarmRunner.Game.Tests.Core;
@@ -70,6 +71,41 @@ public sealed class PartPickupTests
             Assert.True(Vector3.Distance(spawn, firstSeen[k]) < 0.05f, $"part {k} started at {firstSeen[k]}, not at the pickup");
         }
         Assert.Equal(SceneObject.Untagged, pickup.Tag);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.0001f)]
+    public void ManyPartPickup_TakesSparesOrNewParts_AndLostPartsOnceTheyArePutAway(float spareShare)
+    {
+        using var body = new BodyGame(BodyGame.Column(20), c => (c.fillChar, c.sparePartShare) = (false, spareShare)).Running();
+        SceneObject[] Bottom() => [body.Parts[0].part!, body.Parts[1].part!];
+        var falling = Bottom();
+        body.Knock(0, 1);
+        body.Steps.RunFor(0.5f);
+
+        body.Touch(BodyTags.PlayerCompleter);
+        body.Steps.RunFor(1f);
+        var first = Bottom();
+        Assert.Empty(first.Intersect(falling));
+        body.Knock(0, 1);
+        body.Steps.RunFor(3.1f);
+
+        body.Touch(BodyTags.PlayerCompleter);
+        body.Steps.RunFor(1f);
+
+        var back = Bottom();
+        Assert.All(back, part =>
+        {
+            Assert.Contains(part, falling.Concat(first));
+            Assert.True(part.ActiveInHierarchy);
+            Assert.Same(body.Runner.Transform, part.Transform.Parent);
+            Assert.Equal((BodyTags.PlayerPart, "assembled"), (part.Tag, part.Name));
+            Assert.Equal(new Vector3(BodyGame.PartScale), part.Transform.LocalScale);
+            Assert.True(part.GetComponent<SphereCollider>()!.IsTrigger);
+            Assert.False(part.GetComponent<Rigidbody>()!.UseGravity);
+        });
+        Assert.Equal(20, body.Collecter.activePartCount);
     }
 
     [Fact]
