@@ -16,7 +16,8 @@ public sealed class ParticleEffect : Component
     /// <summary>Downward acceleration in units per second squared at a gravity modifier of 1.</summary>
     public const float Gravity = 9.81f;
 
-    // Made at the first emission, so an effect set up with its own size never allocates the default one.
+    // Made at the start hook (or a first emission before it), so an effect set up with its own size never allocates
+    // the default one, and one first played during a run allocates nothing then.
     private Particle[] _pool = [];
     private int _maxParticles = 128;
     private int _count;
@@ -159,6 +160,7 @@ public sealed class ParticleEffect : Component
     /// <inheritdoc/>
     protected internal override void OnStart()
     {
+        if (_pool.Length == 0) _pool = new Particle[_maxParticles];
         if (PlayOnStart) Play();
     }
 

@@ -86,9 +86,11 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        // By index: a foreach over the read-only list would box its enumerator.
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Owner.GetComponentInChildren<T>(includeInactive);
+            var found = children[i].Owner.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -107,7 +109,8 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Owner.CollectInChildren(results, includeInactive);
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.CollectInChildren(results, includeInactive);
     }
 
     /// <summary>A direct child by name, or a descendant by a "a/b" path; null when absent.</summary>
@@ -163,7 +166,8 @@ public sealed class SceneObject
         var now = !IsDestroyed && _activeSelf && (parent is null || parent.Owner.ActiveInHierarchy);
         if (now == ActiveInHierarchy) return false;
         ActiveInHierarchy = now;
-        foreach (var child in Transform.Children) child.Owner.UpdateActiveInHierarchy();
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++) children[i].Owner.UpdateActiveInHierarchy();
         return true;
     }
 

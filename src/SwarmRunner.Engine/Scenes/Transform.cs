@@ -240,17 +240,23 @@ public sealed class Transform
     /// <summary>Finds a direct child by name, or a descendant by a "a/b/c" path; null when absent.</summary>
     public Transform? Find(string path)
     {
+        ArgumentNullException.ThrowIfNull(path);
         var current = this;
-        foreach (var part in path.Split('/'))
+        // Walked segment by segment over the path itself, so a lookup allocates nothing.
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan(range);
             Transform? next = null;
             foreach (var c in current._children)
-                if (c.Owner.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Owner.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
         }
         return current;
     }
+
+    /// <summary>Makes room for <paramref name="count"/> children in all, so parenting that many allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => _children.EnsureCapacity(count);
 
     /// <summary>Index among the parent's children.</summary>
     public int SiblingIndex => _parent?._children.IndexOf(this) ?? -1;

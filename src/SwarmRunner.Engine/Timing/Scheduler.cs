@@ -50,6 +50,9 @@ public sealed class Scheduler
         _calls.Add(new PendingCall(null, action, state, _clock.TimePrecise + Math.Max(0, seconds), false, owner));
     }
 
+    /// <summary>Makes room for <paramref name="calls"/> pending calls in all, so making that many grows no table.</summary>
+    public void Reserve(int calls) => _calls.EnsureCapacity(calls);
+
     /// <summary>Cancels every pending call of <paramref name="owner"/> made under <paramref name="name"/>.</summary>
     public void Cancel(Component owner, string name)
     {

@@ -172,8 +172,12 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         runSwitch = hole => RunSwitch((PartState)hole);
         endFever = _ => EndFever();
         Form();
-        // Every part may fall off: room for all of them as debris bodies, so a burst of losses grows no tables.
+        // Every part may fall off: room for all of them as debris bodies, for their delayed put-away and for them as
+        // children of the level, so a burst of losses grows no tables.
         Scene.Physics.ReserveBodies(Scene.Physics.BodyCount + totalPartCount + LevelBodyAllowance);
+        Scene.Scheduler.Reserve(2 * totalPartCount + LevelBodyAllowance);
+        Transform.EnsureChildCapacity(Transform.ChildCount + totalPartCount);
+        if (SpareHolder() is { } holder) holder.EnsureChildCapacity(holder.ChildCount + 2 * totalPartCount);
     }
 
     private void Form()
