@@ -16,6 +16,7 @@ public sealed partial class CharCollecter
         UpdateParts();
         MoveCollectedParts();
         scales.Advance(Scene.Clock.FrameDeltaTime);
+        AdvanceBlockFades(Scene.Clock.FrameDeltaTime);
         if (repairCounter >= repairCd)
         {
             TryRepair();

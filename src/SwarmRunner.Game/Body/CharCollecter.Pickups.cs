@@ -20,7 +20,11 @@ public sealed partial class CharCollecter
     // Growth of the runner, per whole body's worth of overflowing parts, as a share of its start scale.
     private const float GrowthPerBody = 0.25f;
 
+    private const float BlockFadeTime = 1f;
+
     private bool passedFinishLine;
+    // The bonus blocks turning white, kept here rather than as a tween each: there are twenty of them in a row.
+    private readonly List<BlockFade> blockFades = new(GamePlayManager.LastBonusBlock);
 
     /// <summary>Reacts to what the runner runs into, by the tag of its object.</summary>
     protected override void OnTriggerEnter(Collider other)
@@ -85,9 +89,37 @@ public sealed partial class CharCollecter
         PlayBonusEffect(block, BodyTags.BonusEffect1);
         PlayBonusEffect(block, BodyTags.BonusEffect2);
         audioManager.PlaySfx(SfxNames.Pop, SfxNames.PopPitch(multiplier));
-        if (multiplier != GamePlayManager.LastBonusBlock) block.GetComponent<MeshRenderer>()!.MaterialColorTo(Color.White, 1f);
+        if (multiplier != GamePlayManager.LastBonusBlock) FadeToWhite(block);
         gameplayManager.UpdateBonusStatus(multiplier, new Vector3(bounds.Center.X, bounds.Max.Y, bounds.Center.Z));
         repairEnabled = false;
+    }
+
+    private void FadeToWhite(SceneObject block)
+    {
+        var material = block.GetComponent<MeshRenderer>()?.Material
+            ?? throw new InvalidOperationException($"Bonus block \"{block.Name}\" has no material to fade.");
+        blockFades.Add(new BlockFade(material, material.Color, Scene.Clock.FrameCount));
+    }
+
+    /// <summary>Eases each fading block's colour to white over a second, from the frame after its touch.</summary>
+    private void AdvanceBlockFades(float dt)
+    {
+        var frame = Scene.Clock.FrameCount;
+        var kept = 0;
+        for (var i = 0; i < blockFades.Count; i++)
+        {
+            var fade = blockFades[i];
+            if (fade.Birth != frame) fade.Elapsed += dt;
+            var p = Math.Clamp(fade.Elapsed / BlockFadeTime, 0f, 1f);
+            fade.Material.Color = Color.Lerp(fade.From, Color.White, Easing.Evaluate(Easing.Default, p));
+            if (p < 1f) blockFades[kept++] = fade;
+        }
+        blockFades.RemoveRange(kept, blockFades.Count - kept);
+    }
+
+    private record struct BlockFade(Material Material, Color From, long Birth)
+    {
+        public float Elapsed;
     }
 
     private static void PlayBonusEffect(SceneObject block, string path)
