@@ -60,14 +60,14 @@ public sealed class InGameDisplayTests
         Assert.Equal(new Vector2(100f, 300f), rect.CanvasPosition);
 
         var last = rect.CanvasPosition;
-        for (var frame = 0; frame < 120 && !flight.IsDestroyed; frame++)
+        for (var frame = 0; frame < 120 && flight.ActiveInHierarchy; frame++)
         {
             last = rect.CanvasPosition;
             game.Host.Frame();
         }
 
-        // The copy is gone once it lands, and the frame before it was all but there.
-        Assert.True(flight.IsDestroyed);
+        // The icon leaves the screen once it lands, and the frame before it was all but there.
+        Assert.False(flight.ActiveInHierarchy);
         Assert.True(Vector2.Distance(target, last) < 2f, $"The icon was last seen at {last}, the counter's icon is at {target}.");
         Assert.True(icon.Transform.LocalScale.X > 1f);
     }
