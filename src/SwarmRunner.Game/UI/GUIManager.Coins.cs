@@ -16,7 +16,7 @@ public sealed partial class GUIManager
     private const float CountDuration = 0.75f;
     private const float BumpScale = 1.25f;
     private const float BumpDuration = 0.25f;
-    // Coins picked up during a run fly for at most a second; this covers the densest coin rows of the levels.
+    // A run's coins fly for at most a second each; the five levels keep at most nine in flight at once. More grow the pool.
     private const int FlyingIconPoolSize = 16;
 
     private readonly Stack<CoinIconFlight> _idleIcons = new(FlyingIconPoolSize);
