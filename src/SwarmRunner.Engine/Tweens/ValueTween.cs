@@ -60,9 +60,9 @@ public sealed class ValueTween<T> : Tween where T : struct
     /// that made it had just made it anew: it starts advancing in the next frame, waits its delay again and takes its
     /// start value from the target when the delay ends (a <see cref="From()"/> right after fixes it at once). Its ease,
     /// delay, loops, identifier, target, link and completion callbacks stay. A tween still playing stops where it is,
-    /// without callbacks; one its manager still holds keeps its place in the update order. Nothing is allocated, so an
-    /// owner can make a tween once, kill it at once, and replay it whenever that animation is needed. A tween inside a
-    /// sequence cannot be replayed; one whose linked object is destroyed stays dead.
+    /// without callbacks; one its manager still holds keeps its place in the update order. A replay makes no object, so
+    /// an owner can make a tween once, kill it at once, and replay it whenever that animation is needed. A tween inside
+    /// a sequence cannot be replayed; one whose linked object is destroyed stays dead.
     /// </summary>
     public ValueTween<T> Replay(T end, float duration)
     {
