@@ -11,9 +11,9 @@ namespace SwarmRunner.Bench;
 
 /// <summary>
 /// The real game, headless: the real content registered through <see cref="ContentLibrary"/>, the main scene over a
-/// store of its own holding the swarm size, and the autopilot as the scene's input, updated before every frame. With
-/// <see cref="LetGo"/> the pointer is lifted for the whole run, so the body is lost; the autopilot still answers the
-/// end screens.
+/// store of its own holding the swarm size, and the autopilot as the scene's input, updated before every frame; the
+/// sounds played are not recorded. With <see cref="LetGo"/> the pointer is lifted for the whole run, so the body is
+/// lost; the autopilot still answers the end screens.
 /// </summary>
 internal sealed class PilotedGame : IDisposable
 {
@@ -24,6 +24,8 @@ internal sealed class PilotedGame : IDisposable
         Store = store ?? new MemoryKeyValueStore();
         SwarmSizeSetting.Save(Store, size);
         Host = new HeadlessHost(seed);
+        // Nothing here reads the sounds back, and a record of every footstep would grow for the whole run.
+        Host.Audio.HistoryLimit = 0;
         ContentLibrary.RegisterAll(Host.Scene.Resources, Assets.Value);
         Host.Scene.Store = Store;
         Pilot = new Pilot();

@@ -10,7 +10,8 @@ namespace SwarmRunner.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Component
 {
-    private readonly List<(VoiceHandle Voice, float Volume)> _oneShots = new();
+    // Room for a quick run of one-shots (coin after coin), so playing them does not grow the list mid-game.
+    private readonly List<(VoiceHandle Voice, float Volume)> _oneShots = new(16);
     private VoiceHandle _main;
     private float _volume = 1f;
     private float _pitch = 1f;

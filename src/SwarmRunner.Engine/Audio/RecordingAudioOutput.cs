@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using SwarmRunner.Engine.Timing;
 
 namespace SwarmRunner.Engine.Audio;
@@ -5,13 +7,16 @@ namespace SwarmRunner.Engine.Audio;
 /// <summary>
 /// The headless output: makes no sound, records every voice started, and keeps each voice playing for the clip's
 /// length divided by its pitch of game time (a looping voice until it is stopped), so tests can assert on what played
-/// and on what still plays. Game time spent <see cref="Paused"/> does not count toward a voice's end.
+/// and on what still plays. Game time spent <see cref="Paused"/> does not count toward a voice's end. Once the voice
+/// table holds the most voices that sound at once and the record <see cref="HistoryLimit"/> plays, starting a voice
+/// allocates nothing; with the default, unbounded limit the record grows for as long as sounds play.
 /// </summary>
 public sealed class RecordingAudioOutput : IAudioOutput
 {
     private readonly Clock _clock;
-    private readonly List<AudioPlay> _plays = new();
-    private readonly Dictionary<long, Voice> _voices = new();
+    private readonly PlayHistory _plays = new();
+    // Sized for the voices a game plays at once, so the table does not grow mid-game.
+    private readonly Dictionary<long, Voice> _voices = new(32);
     private readonly List<long> _ended = new();
     private long _nextId;
     private bool _paused;
@@ -27,8 +32,20 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _clock = clock;
     }
 
-    /// <summary>Every voice started since creation or the last <see cref="Clear"/>, in order.</summary>
+    /// <summary>Every voice started since creation or the last <see cref="Clear"/>, in order, or only the latest
+    /// <see cref="HistoryLimit"/> of them.</summary>
     public IReadOnlyList<AudioPlay> Plays => _plays;
+
+    /// <summary>
+    /// Most plays <see cref="Plays"/> keeps; when one more starts, the oldest is forgotten. Unbounded by default, so a
+    /// test sees everything; a long headless run (a benchmark) sets a small limit, or 0 to keep none. Lowering it
+    /// forgets the oldest plays at once. <see cref="CountOf"/> and <see cref="IsClipPlaying"/> see only the plays kept.
+    /// </summary>
+    public int HistoryLimit
+    {
+        get => _plays.Limit;
+        set => _plays.Limit = value;
+    }
 
     /// <summary>Voices still playing now.</summary>
     public int PlayingCount
@@ -36,8 +53,9 @@ public sealed class RecordingAudioOutput : IAudioOutput
         get
         {
             var count = 0;
-            foreach (var v in _voices.Values)
-                if (v.IsPlaying(Now)) count++;
+            var now = Now;
+            foreach (var (_, v) in _voices)
+                if (v.IsPlaying(now)) count++;
             return count;
         }
     }
@@ -86,14 +104,16 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <inheritdoc />
     public void SetVolume(VoiceHandle voice, float volume)
     {
-        if (_voices.TryGetValue(voice.Id, out var v) && v.IsPlaying(Now)) v.Volume = volume;
+        ref var v = ref PlayingVoice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.Volume = volume;
     }
 
     /// <inheritdoc />
     public void SetPitch(VoiceHandle voice, float pitch)
     {
         CheckPitch(pitch);
-        if (_voices.TryGetValue(voice.Id, out var v) && v.IsPlaying(Now)) v.ChangePitch(pitch, Now);
+        ref var v = ref PlayingVoice(voice);
+        if (!Unsafe.IsNullRef(ref v)) v.ChangePitch(pitch, Now);
     }
 
     /// <summary>The current volume of a voice that still plays, or null.</summary>
@@ -108,8 +128,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
     /// <summary>True while any voice of the clip named <paramref name="clipName"/> is playing.</summary>
     public bool IsClipPlaying(string clipName)
     {
-        foreach (var play in _plays)
+        for (var i = 0; i < _plays.Count; i++)
+        {
+            var play = _plays[i];
             if (play.ClipName == clipName && IsPlaying(play.Voice)) return true;
+        }
         return false;
     }
 
@@ -117,8 +140,8 @@ public sealed class RecordingAudioOutput : IAudioOutput
     public int CountOf(string clipName)
     {
         var count = 0;
-        foreach (var play in _plays)
-            if (play.ClipName == clipName) count++;
+        for (var i = 0; i < _plays.Count; i++)
+            if (_plays[i].ClipName == clipName) count++;
         return count;
     }
 
@@ -131,6 +154,14 @@ public sealed class RecordingAudioOutput : IAudioOutput
             throw new ArgumentOutOfRangeException(nameof(pitch), pitch, "A voice's pitch must be a positive, finite number.");
     }
 
+    // A reference to the voice's entry while it plays, else a null reference.
+    private ref Voice PlayingVoice(VoiceHandle voice)
+    {
+        ref var v = ref CollectionsMarshal.GetValueRefOrNullRef(_voices, voice.Id);
+        if (Unsafe.IsNullRef(ref v) || !v.IsPlaying(Now)) return ref Unsafe.NullRef<Voice>();
+        return ref v;
+    }
+
     // Ended voices are dropped as new ones start, so a long run keeps only the voices that may still sound.
     private void ForgetEndedVoices()
     {
@@ -141,8 +172,11 @@ public sealed class RecordingAudioOutput : IAudioOutput
         _ended.Clear();
     }
 
-    private sealed class Voice(double length, float volume, float pitch, bool loop, double startTime)
+    // A value in the voice table, changed in place through a reference, so starting a voice makes no object.
+    private struct Voice(double length, float volume, float pitch, bool loop, double startTime)
     {
+        private readonly double _length = length;
+        private readonly bool _loop = loop;
         // Clip position (seconds at pitch 1) reached at _segmentStart; a pitch change starts a new segment.
         private double _positionAtSegment;
         private double _segmentStart = startTime;
@@ -151,7 +185,7 @@ public sealed class RecordingAudioOutput : IAudioOutput
 
         public float Pitch { get; private set; } = pitch;
 
-        public bool IsPlaying(double now) => loop || Position(now) < length;
+        public readonly bool IsPlaying(double now) => _loop || Position(now) < _length;
 
         public void ChangePitch(float newPitch, double now)
         {
@@ -160,6 +194,6 @@ public sealed class RecordingAudioOutput : IAudioOutput
             Pitch = newPitch;
         }
 
-        private double Position(double now) => _positionAtSegment + (now - _segmentStart) * Pitch;
+        private readonly double Position(double now) => _positionAtSegment + (now - _segmentStart) * Pitch;
     }
 }

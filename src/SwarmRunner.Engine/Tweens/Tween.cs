@@ -6,15 +6,15 @@ namespace SwarmRunner.Engine.Tweens;
 /// Something animated over game time: an optional delay, then one or more loops of <see cref="Duration"/> seconds
 /// each, eased. Start values are taken from the target when the delay ends (a from-tween fixes them at once).
 /// A tween starts advancing in the frame after the one it was created in, so it ends exactly when a delayed call
-/// of the same length made at the same moment would run. Completed and killed tweens leave their manager and cannot be played again.
-/// Settings come from the fluent methods of <see cref="TweenSettings"/>.
+/// of the same length made at the same moment would run. Completed and killed tweens leave their manager; only
+/// <see cref="ValueTween{T}.Replay(T, float)"/> plays one again. Settings come from the fluent methods of <see cref="TweenSettings"/>.
 /// </summary>
 public abstract class Tween
 {
     /// <summary>Absorbs the rounding of summed frame deltas, so that a 0.5 s tween ends on the frame reaching 0.5 s.</summary>
     internal const double TimeTolerance = 1e-6;
 
-    private readonly float _duration;
+    private float _duration;
     private float _delay;
     private int _loops = 1;
     private double _delayElapsed;
@@ -92,6 +92,8 @@ public abstract class Tween
     internal long Birth;
     internal bool EverStarted;
     internal bool CompletedInSequence;
+    // True while the manager's list holds this tween, which is until the update after it stopped being active.
+    internal bool Listed;
 
     /// <summary>Seconds from the start of the delay to the end of the last loop; infinite for endless loops.</summary>
     internal double Span => _loops < 0 ? double.PositiveInfinity : _delay + (double)Duration * _loops;
@@ -211,6 +213,23 @@ public abstract class Tween
     internal void InvokeComplete() => _onComplete?.Invoke();
 
     internal void AddOnComplete(Action action) => _onComplete += action;
+
+    /// <summary>Makes a top-level tween new again with <paramref name="duration"/>, keeping its settings and callbacks,
+    /// and hands it back to its manager; a playing tween stops where it is, without callbacks.</summary>
+    internal void Rearm(float duration)
+    {
+        if (!(duration >= 0)) throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration cannot be negative.");
+        ThrowIfNested("Replay");
+        _duration = duration;
+        _state = TweenState.Active;
+        _position = 0;
+        _delayElapsed = 0;
+        HasStarted = false;
+        EverStarted = false;
+        CompletedInSequence = false;
+        IsPaused = false;
+        Manager.Relist(this);
+    }
 
     internal void ChangeDelay(float seconds)
     {

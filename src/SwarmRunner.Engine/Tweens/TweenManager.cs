@@ -71,8 +71,18 @@ public sealed partial class TweenManager
         tween.Target = target;
         tween.Link = LinkOf(target);
         tween.Birth = _clock.FrameCount;
+        tween.Listed = true;
         _tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>Takes back a replayed tween: it advances from the next frame on, keeping its place if still listed.</summary>
+    internal void Relist(Tween tween)
+    {
+        tween.Birth = _clock.FrameCount;
+        if (tween.Listed) return;
+        tween.Listed = true;
+        _tweens.Add(tween);
     }
 
     /// <summary>The scene object whose destruction ends tweens on <paramref name="target"/>.</summary>
@@ -110,7 +120,11 @@ public sealed partial class TweenManager
         for (var read = 0; read < _tweens.Count; read++)
         {
             var t = _tweens[read];
-            if (t.State != TweenState.Active || t.Parent is not null) continue;
+            if (t.State != TweenState.Active || t.Parent is not null)
+            {
+                t.Listed = false;
+                continue;
+            }
             _tweens[write++] = t;
         }
         if (write < _tweens.Count) _tweens.RemoveRange(write, _tweens.Count - write);

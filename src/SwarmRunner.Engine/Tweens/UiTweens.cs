@@ -32,7 +32,9 @@ public static class UiTweens
 
     /// <summary>
     /// Counts from <paramref name="from"/> to <paramref name="to"/> in whole numbers written as plain integers into the
-    /// label (the target), starting when the delay ends.
+    /// label (the target), starting when the delay ends. Kept and replayed with
+    /// <see cref="ValueTween{T}.Replay(T, T, float)"/>, one counter serves every count; the texts of 0 to 1023 are
+    /// shared (see <see cref="TextLabel.SetInteger"/>), so a replayed count within them allocates nothing.
     /// </summary>
     public static ValueTween<int> CountTo(this TextLabel label, int from, int to, float duration)
         => Counter(label, from, to, duration, null);

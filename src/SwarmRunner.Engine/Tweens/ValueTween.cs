@@ -55,6 +55,32 @@ public sealed class ValueTween<T> : Tween where T : struct
         return this;
     }
 
+    /// <summary>
+    /// Plays this tween again towards <paramref name="end"/> over <paramref name="duration"/> seconds, as if the shortcut
+    /// that made it had just made it anew: it starts advancing in the next frame, waits its delay again and takes its
+    /// start value from the target when the delay ends (a <see cref="From()"/> right after fixes it at once). Its ease,
+    /// delay, loops, identifier, target, link and completion callbacks stay. A tween still playing stops where it is,
+    /// without callbacks; one its manager still holds keeps its place in the update order. A replay makes no object, so
+    /// an owner can make a tween once, kill it at once, and replay it whenever that animation is needed. A tween inside
+    /// a sequence cannot be replayed; one whose linked object is destroyed stays dead.
+    /// </summary>
+    public ValueTween<T> Replay(T end, float duration)
+    {
+        Rearm(duration);
+        _end = end;
+        _captured = false;
+        return this;
+    }
+
+    /// <summary>As <see cref="Replay(T, float)"/>, from <paramref name="start"/>, which the target shows when the delay
+    /// ends and not before.</summary>
+    public ValueTween<T> Replay(T start, T end, float duration)
+    {
+        Replay(end, duration);
+        SetStart(start);
+        return this;
+    }
+
     /// <summary>Fixes the start value without writing it now; the target shows it when the delay ends.</summary>
     internal void SetStart(T start)
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace SwarmRunner.Engine.UI;
 
 /// <summary>
@@ -6,6 +8,9 @@ namespace SwarmRunner.Engine.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
+    // Counters show the same few numbers over and over: each is formatted once and shared by every label.
+    private static readonly string?[] SmallIntegers = new string?[1024];
+
     private readonly List<RichTextRun> _runs = new();
     private string _text = "";
     private bool _richText = true;
@@ -22,6 +27,20 @@ public sealed class TextLabel : Graphic
             _text = value;
             _runsStale = true;
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="value"/> as a plain invariant integer. The text of a number from 0 to 1023 is made once
+    /// and reused, so a label counting within that range allocates nothing after each number has been shown once.
+    /// </summary>
+    public void SetInteger(int value) => Text = IntegerText(value);
+
+    /// <summary>The plain invariant text of <paramref name="value"/>, shared for small non-negative numbers.</summary>
+    internal static string IntegerText(int value)
+    {
+        if ((uint)value >= (uint)SmallIntegers.Length) return value.ToString(CultureInfo.InvariantCulture);
+        // Scenes on other threads may race here; at worst both make the same string.
+        return SmallIntegers[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
     /// <summary>Font size in canvas pixels.</summary>

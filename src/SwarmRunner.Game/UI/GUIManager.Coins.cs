@@ -11,9 +11,20 @@ namespace SwarmRunner.Game.UI;
 public sealed partial class GUIManager
 {
     private const string FlyingIconName = "CollectibleIconFlight";
+    private const string FlyingIconPoolName = "CollectibleIconPool";
     private const float IconBurstHeight = 100f;
     private const float CountDuration = 0.75f;
+    private const float BumpScale = 1.25f;
+    private const float BumpDuration = 0.25f;
+    // A run's coins fly for at most a second each; the five levels keep at most nine in flight at once. More grow the pool.
+    private const int FlyingIconPoolSize = 16;
 
+    private readonly Stack<CoinIconFlight> _idleIcons = new(FlyingIconPoolSize);
+    private SceneObject _iconPool = null!;
+    private Action<CoinIconFlight> _iconLanded = null!;
+    private ValueTween<int> _coinCount = null!;
+    private ValueTween<Vector3> _bgBump = null!;
+    private ValueTween<Vector3> _iconBump = null!;
     private SceneObject _collectibleUi = null!;
     private TextLabel _collectibleUiText = null!;
     private Image _collectibleUiBg = null!;
@@ -31,7 +42,6 @@ public sealed partial class GUIManager
     /// farthest burst in pixels (negative: down and to the left); <paramref name="animSpeedMultiplier"/> speeds it all
     /// up. <paramref name="textActive"/> has no effect.
     /// </summary>
-    [SuppressMessage("Globalization", "CA1304", Justification = "The count is written as plain invariant integers, which the next addition parses back.")]
     public void AddCollectibleToUI(int amountToAdd, float iconSpreadFactor, float animSpeedMultiplier, bool textActive, bool centerPlayer, Vector3 fromPosition)
     {
         var start = centerPlayer ? _mainCameraView.WorldToScreenPoint(_playerTransform?.Position ?? Vector3.Zero) : fromPosition;
@@ -39,7 +49,7 @@ public sealed partial class GUIManager
         Scene.Tweens.Complete(_collectibleUiText);
         var shown = int.Parse(_collectibleUiText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         var wait = CountDuration / animSpeedMultiplier;
-        _collectibleUiText.CountTo(shown, shown + amountToAdd, wait).SetDelay(wait);
+        _coinCount.Replay(shown, shown + amountToAdd, wait).SetDelay(wait);
         var icons = Math.Min(amountToAdd, MaxIconAmount);
         for (var i = 0; i < icons; i++) FlyCoinIcon(new Vector2(start.X, start.Y + IconBurstHeight), iconSpreadFactor, animSpeedMultiplier);
     }
@@ -57,7 +67,7 @@ public sealed partial class GUIManager
     {
         if (_collectibleUi.ActiveSelf) return;
         _collectibleUi.SetActive(true);
-        _collectibleUiText.Text = _currentCoinAmount.ToString(CultureInfo.InvariantCulture);
+        _collectibleUiText.SetInteger(_currentCoinAmount);
         _collectibleUiBg.FadeTo(1f, UiNotSpecificAnimDuration);
         _collectibleUiIcon.FadeTo(1f, UiNotSpecificAnimDuration);
         _collectibleUiText.FadeTo(1f, UiNotSpecificAnimDuration);
@@ -67,54 +77,49 @@ public sealed partial class GUIManager
     {
         if (!_collectibleUi.ActiveSelf) return;
         Scene.Tweens.Complete(_collectibleUiText);
-        _collectibleUiText.Text = amount.ToString(CultureInfo.InvariantCulture);
+        _collectibleUiText.SetInteger(amount);
     }
 
-    // A burst leg away from the start point, then a leg into the counter's icon; the copy goes when it lands.
+    // A burst leg away from the start point, then a leg into the counter's icon; the icon goes back to the pool when
+    // it lands.
     private void FlyCoinIcon(Vector2 start, float spread, float speed)
     {
-        var copy = CopyCounterIcon();
-        var rect = CanvasLookup.On<RectTransform>(copy);
+        var flight = _idleIcons.Count > 0 ? _idleIcons.Pop() : NewFlyingIcon();
+        flight.TakeOff(_collectibleUi, _collectibleUiIcon, _collectibleIconRect, start);
         var target = _collectibleIconRect.CanvasPosition;
-        rect.CanvasPosition = start;
-        copy.Transform.LocalScale *= 0.1f;
         var random = Scene.Random;
         var burst = start + new Vector2(random.Range(spread, spread / 3f), random.Range(spread, spread / 3f));
         var leg = random.Range(0.75f, 0.375f) / speed;
-        copy.Transform.ScaleTo(0.85f, leg).SetEase(Ease.OutSine);
-        rect.MoveTo(burst, leg).SetEase(Ease.OutSine).OnComplete(() =>
-            rect.MoveTo(target, leg).SetEase(Ease.OutSine).OnComplete(() =>
-            {
-                CollectibleUpdatedAnim();
-                Scene.Destroy(copy);
-            }));
+        flight.Fly(burst, target, leg);
     }
 
-    private SceneObject CopyCounterIcon()
+    private CoinIconFlight NewFlyingIcon() => new(_iconPool, FlyingIconName, _iconLanded);
+
+    private void IconLanded(CoinIconFlight flight)
     {
-        var copy = Scene.CreateObject(FlyingIconName, _collectibleUi);
-        var from = _collectibleIconRect;
-        var rect = copy.AddComponent<RectTransform>();
-        rect.AnchorMin = from.AnchorMin;
-        rect.AnchorMax = from.AnchorMax;
-        rect.Pivot = from.Pivot;
-        rect.SizeDelta = from.SizeDelta;
-        copy.Transform.LocalScale = _collectibleUiIcon.Transform.LocalScale;
-        var image = copy.AddComponent<Image>();
-        image.Sprite = _collectibleUiIcon.Sprite;
-        image.Color = _collectibleUiIcon.Color;
-        image.PreserveAspect = _collectibleUiIcon.PreserveAspect;
-        return copy;
+        CollectibleUpdatedAnim();
+        _idleIcons.Push(flight);
     }
 
     private void CollectibleUpdatedAnim()
     {
-        var bg = _collectibleUiBg.Transform;
-        var icon = _collectibleUiIcon.Transform;
-        Scene.Tweens.Complete(bg);
-        Scene.Tweens.Complete(icon);
-        bg.ScaleTo(1.25f, 0.25f).From();
-        icon.ScaleTo(1.25f, 0.25f).From();
+        Scene.Tweens.Complete(_collectibleUiBg.Transform);
+        Scene.Tweens.Complete(_collectibleUiIcon.Transform);
+        _bgBump.Replay(new Vector3(BumpScale), BumpDuration).From();
+        _iconBump.Replay(new Vector3(BumpScale), BumpDuration).From();
+    }
+
+    // The counter's tweens and enough flying icons for a run are made here, so a coin makes none.
+    [SuppressMessage("Globalization", "CA1304", Justification = "The count is written as plain invariant integers, which the next addition parses back.")]
+    private void PrepareCoinCounter()
+    {
+        _coinCount = _collectibleUiText.CountTo(0, 0, 0f).Kept();
+        _bgBump = _collectibleUiBg.Transform.ScaleTo(BumpScale, BumpDuration).Kept();
+        _iconBump = _collectibleUiIcon.Transform.ScaleTo(BumpScale, BumpDuration).Kept();
+        _iconPool = Scene.CreateObject(FlyingIconPoolName, _collectibleUi);
+        _iconPool.SetActive(false);
+        _iconLanded = IconLanded;
+        for (var i = 0; i < FlyingIconPoolSize; i++) _idleIcons.Push(NewFlyingIcon());
     }
 
     private void FindCoinCounter()
@@ -126,5 +131,6 @@ public sealed partial class GUIManager
         _collectibleIconRect = CanvasLookup.On<RectTransform>(_collectibleUiIcon.Owner);
         _collectedAmountText = CanvasLookup.ChildWith<TextLabel>(_collectibleUi, "CollectedAmountText");
         _collectedAmountRect = CanvasLookup.On<RectTransform>(_collectedAmountText.Owner);
+        PrepareCoinCounter();
     }
 }

@@ -13,11 +13,18 @@ public sealed partial class GUIManager
     private const string PopTextSeqId = "popTextSeq";
     private const float PopInDuration = 0.5f;
     private const float PopInScale = 1.5f;
+    private const float PopOutFadeDuration = 0.1f;
+    private const float PopOutScaleDuration = 0.5f;
     private const float ProgressLabelFadeDuration = 0.55f;
 
     private readonly List<Image> _progressImages = new();
     private readonly List<TextLabel> _progressLabels = new();
     private bool _popTextOnGoing;
+    private Action _killPopText = null!;
+    private ValueTween<Vector3> _popInScale = null!;
+    private ValueTween<float> _popInFade = null!;
+    private ValueTween<float> _popOutFade = null!;
+    private ValueTween<Vector3> _popOutScale = null!;
     private SceneObject _levelProgressSectionUi = null!;
     private Slider _levelProgressBar = null!;
     private TextLabel _currentLevelLabel = null!;
@@ -39,18 +46,18 @@ public sealed partial class GUIManager
         {
             Scene.Tweens.Kill(PopTextSeqId);
             var seq = Scene.Tweens.Sequence();
-            seq.Append(PopInScaleTween()).Join(PopInFadeTween()).Append(popupText.FadeTo(1f, 1f));
+            seq.Append(PopIn(PopInScaleTween())).Join(PopIn(PopInFadeTween())).Append(popupText.FadeTo(1f, 1f));
             seq.SetId(PopTextSeqId).OnComplete(HidePopText);
             return;
         }
         if (!_popTextOnGoing)
         {
-            PopInScaleTween();
-            PopInFadeTween();
+            PopIn(_popInScale.Replay(Vector3.One, PopInDuration));
+            PopIn(_popInFade.Replay(1f, PopInDuration));
             _popTextOnGoing = true;
         }
         CancelInvoke(nameof(KillPopText));
-        Invoke(nameof(KillPopText), _popTextDuration, KillPopText);
+        Invoke(nameof(KillPopText), _popTextDuration, _killPopText);
     }
 
     /// <summary>Shows the race position, 1 for first, with its ordinal suffix; only in the race game type.</summary>
@@ -65,11 +72,24 @@ public sealed partial class GUIManager
         _raceTypeLevelText.Text = text;
     }
 
-    // The text pops from 1.5 to its full size whatever size the last hide left it at.
-    private ValueTween<Vector3> PopInScaleTween()
-        => popupText.Transform.ScaleTo(1f, PopInDuration).From(new Vector3(PopInScale)).SetEase(Ease.InOutCubic);
+    private ValueTween<Vector3> PopInScaleTween() => popupText.Transform.ScaleTo(1f, PopInDuration).SetEase(Ease.InOutCubic);
 
-    private ValueTween<float> PopInFadeTween() => popupText.FadeTo(1f, PopInDuration).From(0f).SetEase(Ease.InOutCubic);
+    private ValueTween<float> PopInFadeTween() => popupText.FadeTo(1f, PopInDuration).SetEase(Ease.InOutCubic);
+
+    // The text pops from 1.5 to its full size whatever size the last hide left it at.
+    private static ValueTween<Vector3> PopIn(ValueTween<Vector3> scale) => scale.From(new Vector3(PopInScale));
+
+    private static ValueTween<float> PopIn(ValueTween<float> fade) => fade.From(0f);
+
+    // The non-repeating pop and the hide are kept and replayed, so a pop-up text makes no tween.
+    private void PreparePopText()
+    {
+        _killPopText = KillPopText;
+        _popInScale = PopInScaleTween().Kept();
+        _popInFade = PopInFadeTween().Kept();
+        _popOutFade = popupText.FadeTo(0f, PopOutFadeDuration).Kept();
+        _popOutScale = popupText.Transform.ScaleTo(0f, PopOutScaleDuration).Kept();
+    }
 
     private void KillPopText()
     {
@@ -79,8 +99,8 @@ public sealed partial class GUIManager
 
     private void HidePopText()
     {
-        popupText.FadeTo(0f, 0.1f);
-        popupText.Transform.ScaleTo(0f, 0.5f);
+        _popOutFade.Replay(0f, PopOutFadeDuration);
+        _popOutScale.Replay(Vector3.Zero, PopOutScaleDuration);
     }
 
     private void InitLevelProgressSection()

@@ -185,6 +185,7 @@ public sealed partial class GUIManager : DuoBehavior, IGUIManager
         _dimBgPanel = CanvasLookup.Child(_safeArea, DimObjBgName);
         _dimBgImage = CanvasLookup.On<Image>(_dimBgPanel);
         popupText = CanvasLookup.ChildWith<TextLabel>(Owner, "PopUpText");
+        PreparePopText();
         FindInGameSections();
         FindMenuSections();
         FindEndScreens();

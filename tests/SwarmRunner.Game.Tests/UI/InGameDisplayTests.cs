@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Engine.Graphics;
+using SwarmRunner.Engine.Scenes;
 using SwarmRunner.Engine.UI;
 using SwarmRunner.Game.Core;
 using SwarmRunner.Game.Tests.Core;
@@ -60,16 +61,93 @@ public sealed class InGameDisplayTests
         Assert.Equal(new Vector2(100f, 300f), rect.CanvasPosition);
 
         var last = rect.CanvasPosition;
-        for (var frame = 0; frame < 120 && !flight.IsDestroyed; frame++)
+        for (var frame = 0; frame < 120 && flight.ActiveInHierarchy; frame++)
         {
             last = rect.CanvasPosition;
             game.Host.Frame();
         }
 
-        // The copy is gone once it lands, and the frame before it was all but there.
-        Assert.True(flight.IsDestroyed);
+        // The icon leaves the screen once it lands, and the frame before it was all but there.
+        Assert.False(flight.ActiveInHierarchy);
         Assert.True(Vector2.Distance(target, last) < 2f, $"The icon was last seen at {last}, the counter's icon is at {target}.");
         Assert.True(icon.Transform.LocalScale.X > 1f);
+    }
+
+    [Fact]
+    public void AddCollectibleToUI_ManyCoinsInARow_EachIconStartsAfreshOnTopAndLandsOnTheCounter()
+    {
+        using var game = new UiGame().AtMainMenu();
+        var section = game.Obj(Counter).Transform;
+        var counterIcon = game.Get<Image>(Counter + "/CollectibleIcon");
+        var target = game.Get<RectTransform>(Counter + "/CollectibleIcon").CanvasPosition;
+        var start = new Vector2(240f, 400f);
+        var flying = new Dictionary<SceneObject, (int TakeOff, Vector2 Last)>();
+        var landings = 0;
+        const int coins = 40;
+
+        for (var frame = 0; frame < 240; frame++)
+        {
+            // Three frames apart, about twenty coins are in flight at once: more than the pool holds at first.
+            if (frame % 3 == 0 && frame / 3 < coins)
+            {
+                game.Gui.AddCollectibleToUI(1, -200f, 1.5f, false, false, new Vector3(start.X, start.Y - 100f, 0f));
+                var icon = section.GetChild(section.ChildCount - 1).Owner;
+                Assert.Equal("CollectibleIconFlight", icon.Name);
+                Assert.True(icon.ActiveInHierarchy);
+                Assert.False(flying.ContainsKey(icon));
+                Assert.True(Vector2.Distance(start, icon.GetComponent<RectTransform>()!.CanvasPosition) < 0.01f);
+                Assert.Equal(counterIcon.Transform.LocalScale * 0.1f, icon.Transform.LocalScale);
+                var image = icon.GetComponent<Image>()!;
+                Assert.Same(counterIcon.Sprite, image.Sprite);
+                Assert.Equal(counterIcon.Color, image.Color);
+                flying[icon] = (frame, start);
+            }
+            game.Host.Frame();
+            foreach (var (icon, flight) in flying.ToList())
+            {
+                if (icon.ActiveInHierarchy)
+                {
+                    flying[icon] = flight with { Last = icon.GetComponent<RectTransform>()!.CanvasPosition };
+                    continue;
+                }
+                // Two legs of 0.25 to 0.5 s; the frame before landing is within a step of out-sine's end.
+                Assert.InRange(frame + 1 - flight.TakeOff, 30, 61);
+                Assert.True(Vector2.Distance(target, flight.Last) < 6f, $"A flight was last seen at {flight.Last}, the counter's icon is at {target}.");
+                flying.Remove(icon);
+                landings++;
+            }
+        }
+
+        Assert.Equal(coins, landings);
+        Assert.Equal(0, FlyingIcons(game));
+        Assert.Equal(coins.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Gui.CoinCounterText);
+    }
+
+    [Fact]
+    public void CoinPickups_AfterWarmUp_AllocateNothing()
+    {
+        using var game = new UiGame().AtMainMenu().InGame();
+        // The test host records every sound, a record that grows with each coin; bounded, it stays put as a device does.
+        game.Host.Audio.HistoryLimit = 8;
+        void Pickups()
+        {
+            for (var i = 0; i < 20; i++)
+            {
+                game.Gameplay.GainCoin(Vector3.Zero);
+                game.Host.RunFrames(4);
+            }
+            game.Run(1.5f);
+        }
+        Pickups();
+        // Counting back to 0 leaves the next coins on numbers the counter has shown before.
+        game.Gui.AddCollectibleToUI(-20, -200f, 1.5f, false, true, Vector3.Zero);
+        game.Run(1.5f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Pickups();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("20", game.Gui.CoinCounterText);
     }
 
     [Fact]
