@@ -104,8 +104,9 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component; it runs up to its first wait inside this call.</summary>
     public RoutineHandle StartRoutine(IEnumerator routine) => Scene.Scheduler.StartRoutine(routine, this);
 
-    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time under the name <paramref name="name"/>.</summary>
-    public ScheduledCall Invoke(string name, float seconds, Action action) => Scene.Scheduler.After(seconds, action, this, name);
+    /// <summary>Runs <paramref name="action"/> after <paramref name="seconds"/> of game time under the name <paramref name="name"/>;
+    /// with a cached action the call allocates nothing.</summary>
+    public void Invoke(string name, float seconds, Action action) => Scene.Scheduler.AfterNamed(seconds, action, this, name);
 
     /// <summary>Cancels every pending call of this component made under <paramref name="name"/>.</summary>
     public void CancelInvoke(string name) => Scene.Scheduler.Cancel(this, name);

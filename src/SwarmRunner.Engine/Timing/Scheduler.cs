@@ -15,6 +15,7 @@ public sealed class Scheduler
     private readonly Clock _clock;
     // Handle calls and handle-less calls share one list, so calls due in the same frame run in the order made.
     private readonly List<PendingCall> _calls = new();
+    private static readonly Action<object> RunAction = static action => ((Action)action)();
     private readonly List<RoutineHandle> _routines = new();
 
     internal Scheduler(Clock clock) => _clock = clock;
@@ -47,7 +48,20 @@ public sealed class Scheduler
     {
         ArgumentNullException.ThrowIfNull(action);
         ArgumentNullException.ThrowIfNull(state);
-        _calls.Add(new PendingCall(null, action, state, _clock.TimePrecise + Math.Max(0, seconds), false, owner));
+        _calls.Add(new PendingCall(null, action, state, _clock.TimePrecise + Math.Max(0, seconds), false, owner, null));
+    }
+
+    /// <summary>
+    /// Runs <paramref name="action"/> once after <paramref name="seconds"/> of game time as a call of
+    /// <paramref name="owner"/> named <paramref name="name"/>, for <see cref="Cancel"/> and <see cref="IsPending"/>;
+    /// no handle is made, so a cached action allocates nothing.
+    /// </summary>
+    public void AfterNamed(float seconds, Action action, Component owner, string name)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        ArgumentNullException.ThrowIfNull(owner);
+        ArgumentNullException.ThrowIfNull(name);
+        _calls.Add(new PendingCall(null, RunAction, action, _clock.TimePrecise + Math.Max(0, seconds), false, owner, name));
     }
 
     /// <summary>Makes room for <paramref name="calls"/> pending calls in all, so making that many grows no table.</summary>
@@ -56,15 +70,18 @@ public sealed class Scheduler
     /// <summary>Cancels every pending call of <paramref name="owner"/> made under <paramref name="name"/>.</summary>
     public void Cancel(Component owner, string name)
     {
-        foreach (var c in _calls)
-            if (c.Handle is { IsPending: true } h && c.Owner == owner && h.Name == name) h.IsPending = false;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var c = _calls[i];
+            if (c.IsPending && c.Owner == owner && c.Name == name) _calls[i] = c.Fired();
+        }
     }
 
     /// <summary>True while a call of <paramref name="owner"/> under <paramref name="name"/> is pending.</summary>
     public bool IsPending(Component owner, string name)
     {
         foreach (var c in _calls)
-            if (c.Handle is { IsPending: true } h && c.Owner == owner && h.Name == name) return true;
+            if (c.IsPending && c.Owner == owner && c.Name == name) return true;
         return false;
     }
 
@@ -118,7 +135,7 @@ public sealed class Scheduler
     private ScheduledCall Add(Action action, double due, bool realTime, Component? owner, string? name)
     {
         var call = new ScheduledCall(action, due, realTime, owner, name);
-        _calls.Add(new PendingCall(call, null, null, due, realTime, owner));
+        _calls.Add(new PendingCall(call, null, null, due, realTime, owner, name));
         return call;
     }
 
@@ -138,7 +155,7 @@ public sealed class Scheduler
     }
 
     /// <summary>One entry of the table: a handle call (cancelled through its handle) or a handle-less one (done once its action is cleared).</summary>
-    private readonly record struct PendingCall(ScheduledCall? Handle, Action<object>? StateAction, object? State, double Due, bool RealTime, Component? Owner)
+    private readonly record struct PendingCall(ScheduledCall? Handle, Action<object>? StateAction, object? State, double Due, bool RealTime, Component? Owner, string? Name)
     {
         public bool IsPending => Handle?.IsPending ?? StateAction is not null;
 
