@@ -13,4 +13,7 @@ public interface ICharMovement
 
     /// <summary>Pushes the runner upwards, unless the body floats.</summary>
     void Jump();
+
+    /// <summary>True while track lies under the runner's feet, as of the latest physics step.</summary>
+    bool isGrounded { get; }
 }

@@ -8,7 +8,7 @@ namespace SwarmRunner.Game.Level;
 
 /// <summary>
 /// Footsteps of the runner: sits on the animated model, beside its animator, and answers the run clips' footstep
-/// events with a step sound and a puff. A floating body makes no steps.
+/// events with a step sound and a puff. A floating body makes no steps, nor does a runner in the air.
 /// </summary>
 /// <remarks>
 /// The model must be a direct child of the runner's root, which carries the part collector. Each foot's puffs are made
@@ -38,6 +38,8 @@ public sealed class AnimationEventListener : DuoBehavior, IAnimationEventReceive
     /// <summary>The runner's part collector, on the model's parent; found at start.</summary>
     public ICharCollecter collecter = null!;
 
+    private ICharMovement movement = null!;
+
     private readonly FootPuffs right = new();
     private readonly FootPuffs left = new();
 
@@ -63,13 +65,15 @@ public sealed class AnimationEventListener : DuoBehavior, IAnimationEventReceive
         LoadManagers();
         collecter = Transform.Parent?.Owner.GetComponent<ICharCollecter>() ?? throw new InvalidOperationException(
             $"{nameof(AnimationEventListener)} on \"{Owner.Name}\" needs a parent carrying the runner's part collector.");
+        movement = Transform.Parent!.Owner.GetComponent<ICharMovement>() ?? throw new InvalidOperationException(
+            $"{nameof(AnimationEventListener)} on \"{Owner.Name}\" needs a parent carrying the runner's movement.");
         right.Make(Scene, Rob, Transform);
         left.Make(Scene, Lob, Transform);
     }
 
     private void Step(string sound, FootPuffs puffs)
     {
-        if (collecter.isFloating) return;
+        if (collecter.isFloating || !movement.isGrounded) return;
         audioManager.PlaySfx(sound, 1f);
         // At the model, not the foot: one spot under the runner serves both feet.
         puffs.Play(Transform.Position + new Vector3(0f, EffectLift, 0f));

@@ -32,7 +32,8 @@ public sealed partial class CharMovement
         rotation = EulerAngles.FromQuaternion(q).Y;
         Transform.Rotation = q;
 
-        if (IsFalling()) rigidbody.AddVelocityChange(new Vector3(0f, -gravity, 0f));
+        isGrounded = !IsFalling();
+        if (!isGrounded) rigidbody.AddVelocityChange(new Vector3(0f, -gravity, 0f));
 
         var d = SteeringInput();
         var v = Vector3.Transform(rigidbody.Velocity, Quaternion.Inverse(q));

@@ -55,6 +55,9 @@ public sealed partial class CharMovement : DuoBehavior, ICharMovement
     /// <summary>True while the slide plays.</summary>
     public bool isSliding { get; private set; }
 
+    /// <inheritdoc />
+    public bool isGrounded { get; private set; } = true;
+
     /// <summary>Heading of the track at the runner: yaw in degrees, 0 to 360.</summary>
     public float rotation { get; private set; }
 

@@ -13,5 +13,7 @@ public sealed class MovementDouble : Component, ICharMovement
 
     public TrackSpline splinePlatform => Scene.FindComponent<TrackSpline>()!;
 
+    public bool isGrounded { get; set; } = true;
+
     public void Jump() => Jumps++;
 }

@@ -48,12 +48,14 @@ public sealed class AnimationEventListenerTests
     }
 
     [Theory]
-    [InlineData(false, 4)]
-    [InlineData(true, 0)]
-    public void Footsteps_WhileTheBodyFloats_AreSilentAndLeaveNoPuff(bool floating, int steps)
+    [InlineData(false, true, 4)]
+    [InlineData(true, true, 0)]
+    [InlineData(false, false, 0)]
+    public void Footsteps_WhileTheBodyFloatsOrIsInTheAir_AreSilentAndLeaveNoPuff(bool floating, bool grounded, int steps)
     {
         using var run = new Runner();
         run.Collecter.isFloating = floating;
+        run.Movement.isGrounded = grounded;
 
         run.Scene.Host.RunSeconds(2.1f);
 
@@ -76,18 +78,23 @@ public sealed class AnimationEventListenerTests
         Assert.Equal([puff], run.Puffs.Where(p => p.Effect.ParticleCount > 0).Select(p => p.Obj.Name));
     }
 
-    [Fact]
-    public void Start_ParentWithoutCollecter_FailsNamingTheModel()
+    [Theory]
+    [InlineData(false, "part collector")]
+    [InlineData(true, "movement")]
+    public void Start_ParentWithoutCollecterOrMovement_FailsNamingTheModelAndWhatIsMissing(bool withCollecter, string missing)
     {
         using var scene = new ManagerScene(m =>
         {
             m.AddComponent<AudioManager>();
-            m.Scene.CreateObject("Loose Model", m).AddComponent<AnimationEventListener>();
+            var parent = m.Scene.CreateObject("Runner", m);
+            if (withCollecter) parent.AddComponent<CollecterDouble>();
+            m.Scene.CreateObject("Loose Model", parent).AddComponent<AnimationEventListener>();
         });
 
         var ex = Assert.Throws<InvalidOperationException>(scene.Host.Frame);
 
         Assert.Contains("Loose Model", ex.Message, StringComparison.Ordinal);
+        Assert.Contains(missing, ex.Message, StringComparison.Ordinal);
     }
 
     /// <summary>A runner whose model runs a one-second clip stepping right at 0.25 s and left at 0.75 s.</summary>
@@ -106,6 +113,7 @@ public sealed class AnimationEventListenerTests
                 var root = s.CreateObject("Runner");
                 root.Transform.SetPositionAndRotation(RunnerAt, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f));
                 Collecter = root.AddComponent<CollecterDouble>();
+                Movement = root.AddComponent<MovementDouble>();
                 var model = s.CreateObject("Model", root);
                 model.Transform.LocalPosition = ModelOffset;
                 if (animated) model.AddComponent<Animator>().Controller = Stepping();
@@ -117,6 +125,7 @@ public sealed class AnimationEventListenerTests
 
         public ManagerScene Scene { get; }
         public CollecterDouble Collecter { get; private set; } = null!;
+        public MovementDouble Movement { get; private set; } = null!;
         public AnimationEventListener Listener { get; private set; } = null!;
         public List<(SceneObject Obj, ParticleEffect Effect)> Puffs { get; } = new();
 
