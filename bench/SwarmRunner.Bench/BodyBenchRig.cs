@@ -126,6 +126,8 @@ internal sealed class BodyBenchRig : IDisposable
 
         public TrackSpline splinePlatform => Scene.FindComponent<TrackSpline>()!;
 
+        public bool isGrounded => true;
+
         public void Jump() { }
 
         protected internal override void OnPhysicsStep()
