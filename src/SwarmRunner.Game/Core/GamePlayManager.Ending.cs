@@ -43,7 +43,7 @@ public sealed partial class GamePlayManager
         body.AngularVelocity = Vector3.Zero;
         PlayerAnimation(RunnerTriggerNames.WaveDance, false);
         audioManager.PlaySfx(SfxNames.LevelSuccess, 1f);
-        animManager.CallAfter(RequestSuccessScreen, EndScreenDelay);
+        animManager.CallAfter(requestSuccessScreen ??= RequestSuccessScreen, EndScreenDelay);
     }
 
     /// <summary>
@@ -71,8 +71,12 @@ public sealed partial class GamePlayManager
         runner.AngularVelocity *= DeathSpinShare;
         mainVCAM.Follow = null;
         audioManager.PlaySfx(SfxNames.Death, 1f);
-        animManager.CallAfter(RequestFailureScreen, EndScreenDelay);
+        animManager.CallAfter(requestFailureScreen ??= RequestFailureScreen, EndScreenDelay);
     }
+
+    // Made once: the end of every run asks for one of them.
+    private Action? requestSuccessScreen;
+    private Action? requestFailureScreen;
 
     // Read when the screen is requested, so it shows exactly what leaving the screen banks.
     private void RequestSuccessScreen() => uiManager.SetUIState(UIState.SuccessLevel, true, numCoins, bonusMultiplier);
