@@ -8,7 +8,8 @@ namespace SwarmRunner.Bench;
 /// Levels 1 to 100 in a row in one game, headless, played by the autopilot; every seventh run the pointer is let go
 /// for good, so the run is lost and its level played again. After each run, once the next level stands ready on the
 /// main menu, it prints the managed heap after a full collection, the resident memory, the scene's objects, the
-/// physics bodies and the run's median frame time. It fails (exit status 1) on any exception, or when a figure taken
+/// physics bodies, the run's median frame time and the bytes it allocated per frame (the last for reading only: a long
+/// game shows there what steady running allocates once every pool has grown). It fails (exit status 1) on any exception, or when a figure taken
 /// after level 100 exceeds the one after level 10 by more than its margin: both moments show the same level template,
 /// so objects and bodies must match closely.
 /// </summary>
@@ -46,7 +47,7 @@ public sealed class SoakBench : IBenchSuite
 
     private static void Soak(BenchReport report)
     {
-        report.Columns("run", "level", "result", "frames", "heap MB", "rss MB", "objects", "bodies", "frame ms");
+        report.Columns("run", "level", "result", "frames", "heap MB", "rss MB", "objects", "bodies", "frame ms", "B/frame");
         using var game = new PilotedGame(SwarmSize.Normal, seed: 3);
         var process = Process.GetCurrentProcess();
         double[]? atBase = null;
@@ -59,7 +60,7 @@ public sealed class SoakBench : IBenchSuite
         {
             var level = game.Levels.currentLevel;
             game.LetGo = run % LosingRun == 0;
-            var (frames, median) = PlayRun(game, times);
+            var (frames, median, bytes) = PlayRun(game, times);
             game.LetGo = false;
             var won = game.Gameplay.state == SceneState.WinStage;
             if (won) wins++;
@@ -80,7 +81,9 @@ public sealed class SoakBench : IBenchSuite
                 game.Host.Scene.Physics.BodyCount,
                 median,
             ];
-            report.Row(run, level, won ? "won" : "lost", frames, figures[0], figures[1], figures[2], figures[3], figures[4]);
+            var perFrame = (double)bytes / frames;
+            report.Row(run, level, won ? "won" : "lost", frames, figures[0], figures[1], figures[2], figures[3], figures[4], perFrame);
+            if (won && level is BaseLevel or LastLevel) report.Result("bytes_per_frame", perFrame, "B", ("level", level));
             if (won && level == BaseLevel) atBase = figures;
             if (won && level == LastLevel) atLast = figures;
         }
@@ -103,21 +106,24 @@ public sealed class SoakBench : IBenchSuite
         }
     }
 
-    // Plays from the menu to the end of the run; the frame count and the median frame time of the run.
-    private static (int Frames, double MedianMs) PlayRun(PilotedGame game, double[] times)
+    // Plays from the menu to the end of the run; the frame count, the median frame time and the bytes allocated.
+    private static (int Frames, double MedianMs, long Bytes) PlayRun(PilotedGame game, double[] times)
     {
         game.RunUntil(() => game.Gameplay.state == SceneState.InGame, 10f, "The autopilot's start of the run");
         var frames = 0;
+        long bytes = 0;
         while (game.Gameplay.state == SceneState.InGame)
         {
             if (frames == times.Length) throw new InvalidOperationException($"A run lasted more than {MaxRunSeconds} s of game time.");
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             var start = Stopwatch.GetTimestamp();
             game.Frame();
             times[frames++] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - allocated;
         }
         var run = times.AsSpan(0, frames);
         run.Sort();
-        return (frames, run[frames / 2]);
+        return (frames, run[frames / 2], bytes);
     }
 
     private static bool MenuReady(PilotedGame game)
