@@ -2,8 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace SwarmRunner.Engine.Physics;
 
@@ -120,32 +118,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>
-    /// Grows the world's tables to hold at least <paramref name="count"/> bodies (static and simulated) now, so that
-    /// bodies appearing later in play, such as a burst of parts knocked off at once, do not grow them in that step.
-    /// Growing Jitter2's tree past a few hundred bodies allocates a large array, and with thousands of objects in the
-    /// scene the collection that can follow cost several milliseconds in the frame it happened. Call it while the level
-    /// is built; it costs about a microsecond per body and changes nothing else.
-    /// </summary>
-    public void ReserveBodies(int count)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        var extra = count - _links.Count;
-        if (extra <= 0) return;
-        var placeholders = new List<RigidBody>(extra);
-        for (var i = 0; i < extra; i++)
-        {
-            // Far below everything and apart from each other, so they make no pairs while they exist.
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Position = new JVector(i * 2f, -100_000f, 0);
-            body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
-            placeholders.Add(body);
-        }
-        foreach (var body in placeholders) _world.Remove(body);
-        _links.Capacity = Math.Max(_links.Capacity, count);
-    }
-
     /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
     public int BodyCount => _links.Count;
 
@@ -200,6 +172,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);
+        SleepFreshSpares();
         _world.Step(dt, false);
         PullTransforms();
         FindTriggerOverlaps();
@@ -220,6 +193,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.World != this) return;
         LeaveRole(collider);
         collider.World = null;
+        // A shape still on a body comes back when that body is given back.
+        collider.ReleaseShapes(Shapes);
     }
 
     internal void Register(Rigidbody rigidbody)
