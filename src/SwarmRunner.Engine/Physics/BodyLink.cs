@@ -25,9 +25,10 @@ internal sealed class BodyLink(RigidBody body)
 
     public bool IsStatic => Rigidbody is null;
 
-    public List<Collider> Colliders { get; } = new();
+    // Room for the usual single collider from the start, so that a link made in reserve takes its first one without growing.
+    public List<Collider> Colliders { get; } = new(1);
 
-    public List<RigidBodyShape> Shapes { get; } = new();
+    public List<RigidBodyShape> Shapes { get; } = new(1);
 
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;

@@ -37,7 +37,7 @@ public sealed partial class PhysicsWorld
         _dirtyColliders.Clear();
         for (var i = 0; i < _dirtyRigidbodies.Count; i++) RebuildLink(_dirtyRigidbodies[i]);
         _dirtyRigidbodies.Clear();
-        EnsurePairRoom();
+        EnsurePairRoom(_movers.Count);
     }
 
     private void CheckActivity(List<Collider> colliders)
@@ -110,7 +110,8 @@ public sealed partial class PhysicsWorld
         switch (c.Role)
         {
             case ColliderRole.Mover:
-                if (c.Link?.Rigidbody is { } rb) QueueLinkRebuild(rb);
+                // An object being destroyed gives its body back as its rigidbody goes; nothing is left to rebuild.
+                if (c.Link?.Rigidbody is { } rb && !rb.Owner.IsDestroyed) QueueLinkRebuild(rb);
                 break;
             case ColliderRole.Volume:
                 _volumeTree.RemoveProxy(c.Volume!);
@@ -221,9 +222,9 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Takes the body out of play and gives the link back to the reserve (or, with <paramref name="handOff"/>, to the
-    /// rebuilt rigidbody's next body): its shapes come off, ending its contacts, it turns static, which stops it, and its
-    /// mass and continuous contacts go back to those of a new body. The shapes stay with their colliders, or go to the
-    /// spare shapes for a collider that has left the world.
+    /// rebuilt rigidbody's next body): its shapes come off, ending its contacts, and it turns static, which stops it. The
+    /// shapes stay with their colliders, or go to the spare shapes for a collider that has left the world. Whatever else
+    /// the body's last use set (mass, gravity, damping, locks) the next one sets again.
     /// </summary>
     private void DestroyLink(BodyLink link, bool handOff = false)
     {
@@ -245,9 +246,9 @@ public sealed partial class PhysicsWorld
             if (c.World != this) c.ReleaseShapes(Shapes);
         }
         if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
+        // Jitter2 runs its continuous pass at every step while any body asks for it, even one that waits in the reserve.
         body.EnableCcd = false;
         body.MotionType = MotionType.Static;
-        body.SetMassInertia();
         var last = _links[^1];
         _links[link.Slot] = last;
         last.Slot = link.Slot;

@@ -21,18 +21,19 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Makes room for at least <paramref name="count"/> bodies (static and simulated) now, so that bodies appearing
-    /// later in play, such as a burst of parts knocked off at once, allocate nothing: the bodies are made here and wait in
-    /// a reserve, each with a sphere shape set aside for a collider that needs one. A body given back (its last solid
-    /// collider turned into a trigger, taken out or destroyed, or its rigidbody destroyed) returns to the reserve. Growing
-    /// Jitter2's tables past a few hundred bodies allocates large arrays, and with thousands of objects in the scene the
-    /// collection that can follow cost several milliseconds in the frame it happened. Call it while the level is built;
-    /// it costs a few microseconds per body, and the bodies in the reserve sleep from the next step on, costing nothing.
+    /// later in play, such as a burst of parts knocked off at once, allocate nothing. The bodies are made here and wait in
+    /// a reserve, along with as many sphere shapes for the colliders that need one; a body given back (its last solid
+    /// collider turned into a trigger, switched off or destroyed, or its rigidbody destroyed) returns to the reserve. The
+    /// trigger tables get room for as many colliders on rigidbodies, each inside one volume. Growing Jitter2's tables past
+    /// a few hundred bodies allocates large arrays, and with thousands of objects in the scene the collection that can
+    /// follow cost several milliseconds in the frame it happened. Call it while the level is built: it costs about five
+    /// microseconds per body, and the bodies left in the reserve go to sleep before the next step, costing nothing after.
     /// <para>
     /// A body that becomes simulated takes a sleeping one from the reserve, which Jitter2 wakes at the start of the next
     /// step, as it wakes any body: in that first step it meets only awake bodies, and sleeping and static ones from the
-    /// second step on. A part leaving a body in the air moves exactly as a new body would. A static collider takes one only
-    /// until the first step after this call, since Jitter2 never wakes a static body: later ones get new bodies, which
-    /// wake the sleeping bodies they are placed into.
+    /// second step on. A part leaving a body in the air moves exactly as it would with a new body. A static collider takes
+    /// one only until the first step after this call, since Jitter2 never wakes a static body again: later ones get new
+    /// bodies, which wake the sleeping bodies they are placed into.
     /// </para>
     /// </summary>
     public void ReserveBodies(int count)
@@ -65,6 +66,9 @@ public sealed partial class PhysicsWorld
         _shapeOwners.EnsureCapacity(count);
         _dirtyColliders.EnsureCapacity(count);
         _dirtyRigidbodies.EnsureCapacity(count);
+        // Most of what a level holds are parts moving with a rigidbody: room for as many movers and their trigger pairs.
+        _movers.EnsureCapacity(count);
+        EnsurePairRoom(count);
     }
 
     /// <summary>A new link with a new Jitter2 body, static and without shapes, as the reserve keeps them.</summary>
@@ -90,6 +94,7 @@ public sealed partial class PhysicsWorld
             return handed;
         }
         if (_freshLinks.Count > 0) return PopLast(_freshLinks);
+        // Jitter2 never wakes a static body again, and a new one wakes what it is placed into: no sleeping spare for it.
         if (simulated && _spareLinks.Count > 0) return PopLast(_spareLinks);
         return NewLink();
     }
@@ -97,7 +102,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve.</summary>
     private void Park(BodyLink link)
     {
-        // Its shapes are gone and it is static, so its island holds it alone.
+        // Asleep at once: left awake, Jitter2 puts it to sleep at a later step, and a body taken just before that step
+        // would sleep on, in the air, in its new life. Its shapes are gone and it is static, so its island holds it alone.
         _world.ForceSleepIsland(link.Body.Island);
         _spareLinks.Add(link);
     }

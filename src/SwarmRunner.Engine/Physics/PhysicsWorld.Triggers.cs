@@ -18,14 +18,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _resuming = new();
 
     /// <summary>
-    /// Keeps room for one pair per mover in the pair lists and sets, grown as movers join: a whole body walking into a
-    /// volume then grows nothing in that step. A world starts with none, and growing them pair by pair was the largest
-    /// share of what the physics allocated while a level was played.
+    /// Keeps room for a pair per mover in the pair lists and sets (<paramref name="pairs"/> of them, or twice the room they
+    /// had), so that a whole body walking into a volume grows nothing in that step. A world starts with none, and growing
+    /// them pair by pair made up more than a third of what the physics allocated while a level was played.
     /// </summary>
-    private void EnsurePairRoom()
+    private void EnsurePairRoom(int pairs)
     {
-        if (_movers.Count <= _pairRoom) return;
-        _pairRoom = Math.Max(_movers.Count, 2 * _pairRoom);
+        if (pairs <= _pairRoom) return;
+        _pairRoom = Math.Max(pairs, 2 * _pairRoom);
         _currentPairs.EnsureCapacity(_pairRoom);
         _previousPairs.EnsureCapacity(_pairRoom);
         _currentSet.EnsureCapacity(_pairRoom);

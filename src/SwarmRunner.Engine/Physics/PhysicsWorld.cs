@@ -20,8 +20,8 @@ namespace SwarmRunner.Engine.Physics;
 /// Many pieces knocked loose at once (parts leaving a body) are cheapest on <see cref="DebrisLayer"/>, or any layer set
 /// apart from itself and from the body they left with <see cref="SetLayersCollide"/>: they then land on the level but
 /// make no contacts among themselves, and look for ground in a tree of the static bodies alone. Call
-/// <see cref="ReserveBodies"/> with the most bodies a level can hold while it is built, so the step in which they turn
-/// solid grows no tables.
+/// <see cref="ReserveBodies"/> with the most bodies a level can hold while it is built: pieces then turn solid and back,
+/// or are destroyed, on bodies taken from and given back to a reserve, allocating nothing.
 /// </para>
 /// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
 /// </summary>
@@ -238,6 +238,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void MarkCollidersDirty(Rigidbody rigidbody)
     {
+        // The colliders of an object being destroyed leave the world with it.
+        if (rigidbody.Owner.IsDestroyed) return;
         var components = rigidbody.Owner.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.World == this) MarkDirty(c);
