@@ -71,15 +71,16 @@ public sealed class PhysicsBench : IBenchSuite
         report.PrintTable();
 
         // A part knocked off and put back again and again: what turning solid and back costs once bodies are reserved.
-        report.Columns("parts", "changes", "B/change to solid", "B/change to trigger", "B/step falling", "B/step riding");
+        report.Columns("parts", "changes", "B/change to solid", "B/change to trigger", "B/step falling", "B/step riding", "B first cycle");
         foreach (var n in sizes)
         {
             var roles = MeasureRoleChanges(new PhysicsBenchRig(n));
-            report.Row(n, roles.Changes, roles.ToSolid, roles.ToTrigger, roles.FallingStep, roles.RidingStep);
+            report.Row(n, roles.Changes, roles.ToSolid, roles.ToTrigger, roles.FallingStep, roles.RidingStep, roles.FirstCycle);
             report.Result("bytes_per_role_change", roles.ToSolid, "B", ("parts", n), ("change", "to_solid"));
             report.Result("bytes_per_role_change", roles.ToTrigger, "B", ("parts", n), ("change", "to_trigger"));
             report.Result("bytes_per_step", roles.FallingStep, "B", ("parts", n), ("phase", "debris_falling"));
             report.Result("bytes_per_step", roles.RidingStep, "B", ("parts", n), ("phase", "parts_returned"));
+            report.Result("first_role_cycle_bytes", roles.FirstCycle, "B", ("parts", n));
         }
         report.PrintTable();
 
@@ -145,19 +146,20 @@ public sealed class PhysicsBench : IBenchSuite
 
     /// <summary>
     /// Bytes per part turned solid and per part turned back into a trigger (the switch and the step that applies it), and
-    /// per step while the lost parts fall and after they are back, over cycles after a first one that warms every table.
-    /// Lost parts are set apart as the game's debris: piled onto each other, Jitter2's table of nearby pairs shrinks and
-    /// grows again with every pile.
+    /// per step while the lost parts fall and after they are back, over cycles after a first one, whose bytes are given
+    /// apart. The runner slides on between cycles, so the debris of each cycle lands on track the last did not touch and
+    /// Jitter2's contact tables grow for a few cycles more. Lost parts are set apart as the game's debris: piled onto each
+    /// other, Jitter2's table of nearby pairs shrinks and grows again with every pile.
     /// </summary>
     private static RoleFigures MeasureRoleChanges(PhysicsBenchRig rig)
     {
-        const int cycles = 4;
+        const int cycles = 8;
         const int fallSteps = 60;
         const int rideSteps = 20;
         var physics = rig.Scene.Physics;
         SetLostPartsApart(rig);
         rig.Host.RunFrames(30);
-        long toSolid = 0, toTrigger = 0, falling = 0, riding = 0;
+        long toSolid = 0, toTrigger = 0, falling = 0, riding = 0, first = 0;
         for (var cycle = 0; cycle <= cycles; cycle++)
         {
             var start = GC.GetAllocatedBytesForCurrentThread();
@@ -171,7 +173,11 @@ public sealed class PhysicsBench : IBenchSuite
             var returned = GC.GetAllocatedBytesForCurrentThread();
             for (var i = 0; i < rideSteps; i++) physics.Step(PhysicsBenchRig.Step);
             var ridden = GC.GetAllocatedBytesForCurrentThread();
-            if (cycle == 0) continue;
+            if (cycle == 0)
+            {
+                first = ridden - start;
+                continue;
+            }
             toSolid += dropped - start;
             falling += fallen - dropped;
             toTrigger += returned - fallen;
@@ -179,7 +185,7 @@ public sealed class PhysicsBench : IBenchSuite
         }
         var changes = cycles * rig.FivePercent;
         return new RoleFigures(changes, toSolid / (double)changes, toTrigger / (double)changes,
-            falling / (double)(cycles * fallSteps), riding / (double)(cycles * rideSteps));
+            falling / (double)(cycles * fallSteps), riding / (double)(cycles * rideSteps), first);
     }
 
     private static (double Ground, double Long, double Bytes) MeasureRays(PhysicsBenchRig rig)
@@ -201,7 +207,7 @@ public sealed class PhysicsBench : IBenchSuite
         return (ground.MedianMs / batch, far.MedianMs / batch, Math.Max(ground.BytesPerRun, far.BytesPerRun) / batch);
     }
 
-    private readonly record struct RoleFigures(int Changes, double ToSolid, double ToTrigger, double FallingStep, double RidingStep);
+    private readonly record struct RoleFigures(int Changes, double ToSolid, double ToTrigger, double FallingStep, double RidingStep, long FirstCycle);
 
     private readonly record struct Scenario(
         (double Mean, double Max) Follow, (double Mean, double Max) Falling, double DropMs,

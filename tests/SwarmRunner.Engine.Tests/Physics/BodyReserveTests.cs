@@ -18,7 +18,7 @@ public class BodyReserveTests
     {
         private readonly List<Vector3> _homes = new();
 
-        public Swarm(int parts, int? reserve, Vector3? bodyAt = null)
+        public Swarm(int parts, int? reserve)
         {
             Host = new HeadlessHost(frameDelta: Step);
             Host.Load(scene =>
@@ -29,7 +29,7 @@ public class BodyReserveTests
                 Gate = PhysicsRig.Box(scene, "Gate", new Vector3(0, 2, 0), new Vector3(3, 1, 3), trigger: true).Owner.AddComponent<ContactCount>();
                 Pad = PhysicsRig.Box(scene, "Pad", new Vector3(0, 0.05f, 0), new Vector3(8, 0.1f, 8), trigger: true).Owner.AddComponent<ContactCount>();
                 Body = scene.CreateObject("Body");
-                Body.Transform.Position = bodyAt ?? new Vector3(0, 2, 0);
+                Body.Transform.Position = new Vector3(0, 2, 0);
                 for (var i = 0; i < parts; i++)
                 {
                     var home = new Vector3(i % 5 * 0.3f - 0.6f, 0, i / 5 * 0.3f - 0.6f);
@@ -266,7 +266,7 @@ public class BodyReserveTests
     [InlineData("a static box's, destroyed")]
     [InlineData("the same part's, knocked off and put back")]
     [InlineData("a heavy part's, thrown with rotation locks, then made a trigger")]
-    public void PartGivenAReservedBody_FliesBouncesAndSettlesLikeOneGivenANewBody(string previousLife)
+    public void PartGivenAReservedBody_FliesHitsAWallAndSettlesLikeOneGivenANewBody(string previousLife)
     {
         var fresh = KnockOffAndRecord(null);
         var reused = KnockOffAndRecord(previousLife);
