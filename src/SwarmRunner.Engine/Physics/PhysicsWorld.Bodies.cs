@@ -7,6 +7,7 @@ namespace SwarmRunner.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private const float ScaleTolerance = 1e-5f;
+    private const int ShapesTakenOffOneByOne = 8;
 
     /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
     private void ApplyChanges()
@@ -229,11 +230,13 @@ public sealed partial class PhysicsWorld
     private void DestroyLink(BodyLink link, bool handOff = false)
     {
         var body = link.Body;
-        foreach (var shape in link.Shapes)
+        // Shape by shape, Jitter2 searches the body's shapes and contacts once per shape: a triangle mesh goes in one pass.
+        if (link.Shapes.Count > ShapesTakenOffOneByOne) body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
+        else
         {
-            _shapeOwners.Remove(shape);
-            body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+            foreach (var shape in link.Shapes) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
         }
+        foreach (var shape in link.Shapes) _shapeOwners.Remove(shape);
         if (link.Proxy is { } proxy)
         {
             _staticTree.RemoveProxy(proxy);

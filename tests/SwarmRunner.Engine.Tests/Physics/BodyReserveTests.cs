@@ -1,5 +1,6 @@
 using System.Numerics;
 using SwarmRunner.Engine.Hosting;
+using SwarmRunner.Engine.Meshes;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
 
@@ -285,5 +286,52 @@ public class BodyReserveTests
             Assert.Equal(fresh.Steps[i].Sleeping, sleeping);
         }
         Assert.Equal((fresh.PadEnters, fresh.PadExits), (reused.PadEnters, reused.PadExits));
+    }
+
+    /// <summary>A square of <paramref name="cells"/> by <paramref name="cells"/> quads, <paramref name="size"/> wide, at height <paramref name="y"/>.</summary>
+    private static Mesh Grid(int cells, float size, float y)
+    {
+        var vertices = new Vector3[(cells + 1) * (cells + 1)];
+        for (var i = 0; i <= cells; i++)
+            for (var j = 0; j <= cells; j++)
+                vertices[i * (cells + 1) + j] = new Vector3(size * ((float)i / cells - 0.5f), y, size * ((float)j / cells - 0.5f));
+        var triangles = new List<int>();
+        for (var i = 0; i < cells; i++)
+            for (var j = 0; j < cells; j++)
+            {
+                var a = i * (cells + 1) + j;
+                var b = a + 1;
+                var c = a + cells + 2;
+                var d = a + cells + 1;
+                triangles.AddRange([a, b, c, a, c, d]);
+            }
+        var mesh = new Mesh("Grid") { Vertices = vertices };
+        mesh.SetTriangles(triangles.ToArray(), 0);
+        return mesh;
+    }
+
+    [Fact]
+    public void MeshFloorOfManyTriangles_ReplacedByALowerOne_LetsTheBallOnItDownOntoTheNewOne()
+    {
+        var host = new HeadlessHost(frameDelta: Step);
+        MeshCollider floor = null!;
+        Rigidbody ball = null!;
+        host.Load(scene =>
+        {
+            scene.Physics.ReserveBodies(4);
+            floor = scene.CreateObject("Floor").AddComponent<MeshCollider>();
+            floor.Mesh = Grid(4, 8, 0);
+            // Inside one triangle, clear of every edge, where a thin floor holds a ball as a thick one would.
+            ball = PhysicsRig.Ball(scene, "Ball", new Vector3(1.4f, 1, 0.6f), 0.25f);
+        });
+        host.RunSeconds(2);
+        Assert.InRange(ball.Transform.Position.Y, 0.22f, 0.26f);
+
+        // The old body's 32 triangles all come off it, ending the ball's contacts with them; the new floor holds it.
+        floor.Mesh = Grid(4, 8, -0.5f);
+        host.RunSeconds(2);
+
+        Assert.InRange(ball.Transform.Position.Y, -0.28f, -0.24f);
+        Assert.Equal(2, host.Scene.Physics.BodyCount);
     }
 }
