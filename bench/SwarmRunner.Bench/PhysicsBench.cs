@@ -8,8 +8,9 @@ namespace SwarmRunner.Bench;
 /// Physics step cost of a running body: N small trigger spheres riding on a dynamic runner over a track of thick
 /// boxes with 30 trigger volumes; half-way 5 % of the parts turn solid, fall and land (once colliding with each other
 /// and the runner, once on a layer set apart from both, touching only the track; "apart all" is the mean over every
-/// step of that second run, drop step included). Also the worst case of every part
-/// inside a volume, and the cost of a short ground ray and of a long ray along the track.
+/// step of that second run, drop step included). Also the worst case of every part inside a volume, the bytes a part
+/// turning solid and back costs once bodies are reserved, and the cost of a short ground ray and of a long ray along the
+/// track.
 /// </summary>
 public sealed class PhysicsBench : IBenchSuite
 {
@@ -69,6 +70,20 @@ public sealed class PhysicsBench : IBenchSuite
         }
         report.PrintTable();
 
+        // A part knocked off and put back again and again: what turning solid and back costs once bodies are reserved.
+        report.Columns("parts", "changes", "B/change to solid", "B/change to trigger", "B/step falling", "B/step riding", "B first cycle");
+        foreach (var n in sizes)
+        {
+            var roles = MeasureRoleChanges(new PhysicsBenchRig(n));
+            report.Row(n, roles.Changes, roles.ToSolid, roles.ToTrigger, roles.FallingStep, roles.RidingStep, roles.FirstCycle);
+            report.Result("bytes_per_role_change", roles.ToSolid, "B", ("parts", n), ("change", "to_solid"));
+            report.Result("bytes_per_role_change", roles.ToTrigger, "B", ("parts", n), ("change", "to_trigger"));
+            report.Result("bytes_per_step", roles.FallingStep, "B", ("parts", n), ("phase", "debris_falling"));
+            report.Result("bytes_per_step", roles.RidingStep, "B", ("parts", n), ("phase", "parts_returned"));
+            report.Result("first_role_cycle_bytes", roles.FirstCycle, "B", ("parts", n));
+        }
+        report.PrintTable();
+
         var rays = MeasureRays(new PhysicsBenchRig(2000));
         report.Columns("ray", "µs", "B/ray");
         report.Row("0.1 down from the runner", rays.Ground * 1000, rays.Bytes);
@@ -81,11 +96,7 @@ public sealed class PhysicsBench : IBenchSuite
     private static Scenario RunScenario(int parts, bool layered)
     {
         var rig = new PhysicsBenchRig(parts);
-        if (layered)
-        {
-            rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.LostLayer, false);
-            rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.RunnerLayer, false);
-        }
+        if (layered) SetLostPartsApart(rig);
         rig.Host.RunFrames(30);
 
         var follow = Time(rig, FollowSteps);
@@ -99,6 +110,13 @@ public sealed class PhysicsBench : IBenchSuite
         var falling = Time(rig, FallSteps);
         var fallingBytes = PhysicsBytes(rig, 50);
         return new Scenario(follow, falling, dropMs, followBytes, fallingBytes, rig.Scene.Physics.BodyCount, rig.Enters);
+    }
+
+    /// <summary>Lost parts neither collide with each other nor with the runner, as the game's debris.</summary>
+    private static void SetLostPartsApart(PhysicsBenchRig rig)
+    {
+        rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.LostLayer, false);
+        rig.Scene.Physics.SetLayersCollide(PhysicsBenchRig.LostLayer, PhysicsBenchRig.RunnerLayer, false);
     }
 
     /// <summary>Mean and worst frame time over <paramref name="frames"/> frames of one physics step each.</summary>
@@ -126,6 +144,50 @@ public sealed class PhysicsBench : IBenchSuite
         return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)steps;
     }
 
+    /// <summary>
+    /// Bytes per part turned solid and per part turned back into a trigger (the switch and the step that applies it), and
+    /// per step while the lost parts fall and after they are back, over cycles after a first one, whose bytes are given
+    /// apart. The runner slides on between cycles, so the debris of each cycle lands on track the last did not touch and
+    /// Jitter2's contact tables grow for a few cycles more. Lost parts are set apart as the game's debris: piled onto each
+    /// other, Jitter2's table of nearby pairs shrinks and grows again with every pile.
+    /// </summary>
+    private static RoleFigures MeasureRoleChanges(PhysicsBenchRig rig)
+    {
+        const int cycles = 8;
+        const int fallSteps = 60;
+        const int rideSteps = 20;
+        var physics = rig.Scene.Physics;
+        SetLostPartsApart(rig);
+        rig.Host.RunFrames(30);
+        long toSolid = 0, toTrigger = 0, falling = 0, riding = 0, first = 0;
+        for (var cycle = 0; cycle <= cycles; cycle++)
+        {
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            rig.DropFivePercent();
+            physics.Step(PhysicsBenchRig.Step);
+            var dropped = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < fallSteps; i++) physics.Step(PhysicsBenchRig.Step);
+            var fallen = GC.GetAllocatedBytesForCurrentThread();
+            rig.ReturnFivePercent();
+            physics.Step(PhysicsBenchRig.Step);
+            var returned = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < rideSteps; i++) physics.Step(PhysicsBenchRig.Step);
+            var ridden = GC.GetAllocatedBytesForCurrentThread();
+            if (cycle == 0)
+            {
+                first = ridden - start;
+                continue;
+            }
+            toSolid += dropped - start;
+            falling += fallen - dropped;
+            toTrigger += returned - fallen;
+            riding += ridden - returned;
+        }
+        var changes = cycles * rig.FivePercent;
+        return new RoleFigures(changes, toSolid / (double)changes, toTrigger / (double)changes,
+            falling / (double)(cycles * fallSteps), riding / (double)(cycles * rideSteps), first);
+    }
+
     private static (double Ground, double Long, double Bytes) MeasureRays(PhysicsBenchRig rig)
     {
         rig.Host.RunFrames(30);
@@ -144,6 +206,8 @@ public sealed class PhysicsBench : IBenchSuite
         }, warmup: 20, iterations: 70);
         return (ground.MedianMs / batch, far.MedianMs / batch, Math.Max(ground.BytesPerRun, far.BytesPerRun) / batch);
     }
+
+    private readonly record struct RoleFigures(int Changes, double ToSolid, double ToTrigger, double FallingStep, double RidingStep, long FirstCycle);
 
     private readonly record struct Scenario(
         (double Mean, double Max) Follow, (double Mean, double Max) Falling, double DropMs,

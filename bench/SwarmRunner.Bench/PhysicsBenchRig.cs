@@ -18,14 +18,16 @@ internal sealed class PhysicsBenchRig
     private const float RunnerSpeed = 8f;
 
     private readonly List<Rigidbody> _parts = new();
+    private readonly List<Vector3> _homes = new();
     private readonly SceneObject _level;
+    private readonly SceneObject _body;
 
     /// <param name="parts">Number of parts on the runner.</param>
     /// <param name="enclosed">Adds one trigger volume around the whole track, so that every part overlaps it all the time.</param>
     public PhysicsBenchRig(int parts, bool enclosed = false)
     {
         Host = new HeadlessHost(seed: 7, frameDelta: Step);
-        SceneObject level = null!, runner = null!;
+        SceneObject level = null!, runner = null!, body = null!;
         Host.Load(scene =>
         {
             // Room for the track, the runner and every part it could lose, so a burst of lost parts grows no tables.
@@ -66,7 +68,7 @@ internal sealed class PhysicsBenchRig
             capsule.Layer = RunnerLayer;
             runner.AddComponent<Rigidbody>().FreezeRotation = true;
             runner.AddComponent<RunForward>();
-            var body = scene.CreateObject("Body", runner);
+            body = scene.CreateObject("Body", runner);
 
             var golden = MathF.PI * (3 - MathF.Sqrt(5));
             for (var i = 0; i < parts; i++)
@@ -85,9 +87,11 @@ internal sealed class PhysicsBenchRig
                 rb.UseGravity = false;
                 rb.IsKinematic = true;
                 _parts.Add(rb);
+                _homes.Add(part.Transform.LocalPosition);
             }
         });
         _level = level;
+        _body = body;
         Runner = runner;
     }
 
@@ -99,6 +103,9 @@ internal sealed class PhysicsBenchRig
 
     public int Enters { get; set; }
 
+    /// <summary>Number of parts <see cref="DropFivePercent"/> and <see cref="ReturnFivePercent"/> move.</summary>
+    public int FivePercent => (_parts.Count + 19) / 20;
+
     /// <summary>Every twentieth part leaves the body: solid, dynamic, under gravity, in the level's root.</summary>
     public void DropFivePercent()
     {
@@ -109,6 +116,23 @@ internal sealed class PhysicsBenchRig
             rb.GetComponent<SphereCollider>()!.IsTrigger = false;
             rb.IsKinematic = false;
             rb.UseGravity = true;
+        }
+    }
+
+    /// <summary>The parts <see cref="DropFivePercent"/> let go are put back in their places on the body, triggers again.</summary>
+    public void ReturnFivePercent()
+    {
+        for (var i = 0; i < _parts.Count; i += 20)
+        {
+            var rb = _parts[i];
+            rb.Transform.SetParent(_body.Transform, keepWorld: false);
+            rb.Transform.LocalPosition = _homes[i];
+            rb.Transform.LocalRotation = Quaternion.Identity;
+            rb.GetComponent<SphereCollider>()!.IsTrigger = true;
+            rb.IsKinematic = true;
+            rb.UseGravity = false;
+            rb.Velocity = Vector3.Zero;
+            rb.AngularVelocity = Vector3.Zero;
         }
     }
 

@@ -42,6 +42,8 @@ public sealed class BoxCollider : Collider
         return local.X + radius <= half.X && local.Y + radius <= half.Y && local.Z + radius <= half.Z;
     }
 
+    internal override ShapeKind ShapeKind => ShapeKind.Box;
+
     internal override RigidBodyShape? CreateShape(Vector3 scale) => new BoxShape(ScaledSize(scale));
 
     internal override void ResizeShape(RigidBodyShape shape, Vector3 scale) => ((BoxShape)shape).Size = ScaledSize(scale);

@@ -77,6 +77,8 @@ public sealed class CapsuleCollider : Collider
         return new Bounds(Vector3.Min(a, b) - r, Vector3.Max(a, b) + r);
     }
 
+    internal override ShapeKind ShapeKind => ShapeKind.Capsule;
+
     internal override RigidBodyShape? CreateShape(Vector3 scale)
     {
         var (radius, halfLength) = Scaled(scale);

@@ -30,6 +30,9 @@ public abstract class Collider : Component
     internal RigidBodyShape? QueryShape;
     internal Vector3 QueryScale;
 
+    /// <summary>The shape this collider gives a Jitter2 body, kept between bodies so that turning solid again makes none.</summary>
+    internal RigidBodyShape? BodyShape;
+
     // The pose of the last trigger pass, shared by both sides of the pair tests.
     internal Vector3 PoseCenter;
     internal Quaternion PoseRotation;
@@ -95,29 +98,67 @@ public abstract class Collider : Component
     /// (axis rotation included), scaled along the object's local axes by <paramref name="scale"/>.</summary>
     internal abstract Bounds ComputeBounds(Vector3 center, Quaternion rotation, Vector3 scale);
 
+    /// <summary>The Jitter2 shape class <see cref="CreateShape"/> makes; <see cref="ShapeKind.None"/> for a collider that is
+    /// not one convex shape.</summary>
+    internal virtual ShapeKind ShapeKind => ShapeKind.None;
+
     /// <summary>A new convex Jitter2 shape of this collider at <paramref name="scale"/>, centred at the origin in its own
     /// frame; null for a collider that is not one convex shape.</summary>
     internal virtual RigidBodyShape? CreateShape(Vector3 scale) => null;
 
-    /// <summary>Resizes a shape made by <see cref="CreateShape"/> to <paramref name="scale"/>.</summary>
+    /// <summary>Resizes a shape of this collider's <see cref="ShapeKind"/> to <paramref name="scale"/>.</summary>
     internal virtual void ResizeShape(RigidBodyShape shape, Vector3 scale) { }
 
     /// <summary>Brings the shape used for trigger tests and trigger ray casts to <paramref name="scale"/>.</summary>
     internal virtual void UpdateQueryShape(Vector3 scale)
     {
+        QueryShape ??= World?.Shapes.Take(ShapeKind, false);
         if (QueryShape is null) QueryShape = CreateShape(scale);
         else ResizeShape(QueryShape, scale);
         QueryScale = scale;
     }
 
-    /// <summary>Appends the shapes this collider adds to a Jitter2 body placed at the object's pose.</summary>
+    /// <summary>
+    /// Appends the shapes this collider adds to a Jitter2 body placed at the object's pose: the shape it kept from its
+    /// last body, else a spare one of its kind, else a new one, brought to <paramref name="scale"/>.
+    /// </summary>
     internal virtual void AddBodyShapes(Vector3 scale, List<RigidBodyShape> shapes)
     {
-        var shape = CreateShape(scale)!;
         var offset = LocalCenter * scale;
         var axis = AxisRotation;
-        if (offset == Vector3.Zero && axis == Quaternion.Identity) shapes.Add(shape);
-        else shapes.Add(new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(axis)));
+        var wrapped = offset != Vector3.Zero || axis != Quaternion.Identity;
+        if (BodyShape is { } kept && kept is TransformedShape != wrapped)
+        {
+            // The centre moved onto the origin or off it since the last body: the kept shape has the other form.
+            World!.Shapes.Return(ShapeKind, kept);
+            BodyShape = null;
+        }
+        BodyShape ??= World!.Shapes.Take(ShapeKind, wrapped);
+        if (BodyShape is null)
+        {
+            var shape = CreateShape(scale)!;
+            BodyShape = wrapped ? new TransformedShape(shape, offset, JMatrix.CreateFromQuaternion(axis)) : shape;
+        }
+        else if (BodyShape is TransformedShape transformed)
+        {
+            ResizeShape(transformed.OriginalShape, scale);
+            transformed.Translation = offset;
+            transformed.Transformation = JMatrix.CreateFromQuaternion(axis);
+        }
+        else ResizeShape(BodyShape, scale);
+        shapes.Add(BodyShape);
+    }
+
+    /// <summary>Hands the shapes of a collider that left the world to its spare shapes, once no body holds them.</summary>
+    internal void ReleaseShapes(ShapePool pool)
+    {
+        if (QueryShape is { } query) pool.Return(ShapeKind, query);
+        QueryShape = null;
+        if (BodyShape is { RigidBody: null } body)
+        {
+            pool.Return(ShapeKind, body);
+            BodyShape = null;
+        }
     }
 
     /// <summary>Exact overlap of this trigger volume with <paramref name="mover"/>, both at their last trigger-pass pose.</summary>

@@ -7,6 +7,7 @@ namespace SwarmRunner.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private const float ScaleTolerance = 1e-5f;
+    private const int ShapesTakenOffOneByOne = 8;
 
     /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
     private void ApplyChanges()
@@ -37,6 +38,7 @@ public sealed partial class PhysicsWorld
         _dirtyColliders.Clear();
         for (var i = 0; i < _dirtyRigidbodies.Count; i++) RebuildLink(_dirtyRigidbodies[i]);
         _dirtyRigidbodies.Clear();
+        EnsurePairRoom(_movers.Count);
     }
 
     private void CheckActivity(List<Collider> colliders)
@@ -109,7 +111,8 @@ public sealed partial class PhysicsWorld
         switch (c.Role)
         {
             case ColliderRole.Mover:
-                if (c.Link?.Rigidbody is { } rb) QueueLinkRebuild(rb);
+                // An object being destroyed gives its body back as its rigidbody goes; nothing is left to rebuild.
+                if (c.Link?.Rigidbody is { } rb && !rb.Owner.IsDestroyed) QueueLinkRebuild(rb);
                 break;
             case ColliderRole.Volume:
                 _volumeTree.RemoveProxy(c.Volume!);
@@ -130,15 +133,23 @@ public sealed partial class PhysicsWorld
         c.RoleIndex = -1;
     }
 
-    /// <summary>Gives a rigidbody a fresh Jitter2 body made of its solid movers, or none when it has no solid collider.</summary>
+    /// <summary>Gives a rigidbody a Jitter2 body made anew of its solid movers, or none when it has no solid collider.</summary>
     private void RebuildLink(Rigidbody rb)
     {
         rb.Queued = false;
         if (rb.Link is { } old)
         {
             rb.KeepVelocity(old.Body);
-            DestroyLink(old);
+            // Kept awake for the new body: a sleeping spare would meet the ground only from its second step on, and a
+            // body rebuilt at every step (its scale changing) would never stand on it.
+            DestroyLink(old, handOff: true);
         }
+        BuildLink(rb);
+        ParkHandoff();
+    }
+
+    private void BuildLink(Rigidbody rb)
+    {
         if (rb.World != this || !rb.Owner.ActiveInHierarchy || rb.Owner.IsDestroyed) return;
 
         BodyLink? link = null;
@@ -176,12 +187,12 @@ public sealed partial class PhysicsWorld
         AddStaticProxy(link);
     }
 
+    /// <summary>A link from the reserve, or a new one, standing for <paramref name="transform"/>'s object at its pose.</summary>
     private BodyLink CreateLink(Transform transform, Rigidbody? rb)
     {
-        var body = _world.CreateRigidBody();
-        var link = new BodyLink(body, transform, rb);
-        // The broad-phase filter reads the tag while shapes are added.
-        body.Tag = link;
+        var link = TakeLink(rb is not null);
+        link.Attach(transform, rb);
+        var body = link.Body;
         body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
         body.MotionType = rb is null ? MotionType.Static : rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         link.SyncedPosition = transform.Position;
@@ -210,20 +221,45 @@ public sealed partial class PhysicsWorld
         c.Link = link;
     }
 
-    private void DestroyLink(BodyLink link)
+    /// <summary>
+    /// Takes the body out of play and gives the link back to the reserve (or, with <paramref name="handOff"/>, to the
+    /// rebuilt rigidbody's next body): its shapes come off, ending its contacts, and it turns static, which stops it. The
+    /// shapes stay with their colliders, or go to the spare shapes for a collider that has left the world. Whatever else
+    /// the body's last use set (mass, gravity, damping, locks) the next one sets again.
+    /// </summary>
+    private void DestroyLink(BodyLink link, bool handOff = false)
     {
+        var body = link.Body;
+        // Shape by shape, Jitter2 searches the body's shapes and contacts once per shape: a triangle mesh goes in one pass.
+        if (link.Shapes.Count > ShapesTakenOffOneByOne) body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
+        else
+        {
+            foreach (var shape in link.Shapes) body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        }
         foreach (var shape in link.Shapes) _shapeOwners.Remove(shape);
-        if (link.Proxy is { } proxy) _staticTree.RemoveProxy(proxy);
+        if (link.Proxy is { } proxy)
+        {
+            _staticTree.RemoveProxy(proxy);
+            link.Proxy = null;
+        }
         else if (link.Rigidbody?.Link == link) CountSimulated(link, -1);
         foreach (var c in link.Colliders)
+        {
             if (c.Link == link) c.Link = null;
+            if (c.World != this) c.ReleaseShapes(Shapes);
+        }
         if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
-        _world.Remove(link.Body);
+        // Jitter2 runs its continuous pass at every step while any body asks for it, even one that waits in the reserve.
+        body.EnableCcd = false;
+        body.MotionType = MotionType.Static;
         var last = _links[^1];
         _links[link.Slot] = last;
         last.Slot = link.Slot;
         _links.RemoveAt(_links.Count - 1);
         link.Slot = -1;
+        link.Detach();
+        if (handOff) _handoff = link;
+        else Park(link);
     }
 
     /// <summary>
@@ -253,7 +289,7 @@ public sealed partial class PhysicsWorld
 
             var body = link.Body;
             var continuous = false;
-            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb && body.IsActive)
+            if (link.Rigidbody is { ContinuousCollision: true, IsKinematic: false } rb && IsAwake(body))
             {
                 var v = body.Velocity;
                 if (rb.UseGravity) v += gravityStep;
@@ -277,6 +313,12 @@ public sealed partial class PhysicsWorld
             link.SyncedRotation = t.Rotation;
         }
     }
+
+    /// <summary>
+    /// True when Jitter2 simulates the body in the next step: it is awake, or it has just been woken (made simulated,
+    /// taken from the reserve, or moved or pushed by code) and Jitter2 wakes it at the start of that step.
+    /// </summary>
+    internal bool IsAwake(RigidBody body) => body.IsActive || _world.Islands.IsActive(body.Island);
 
     /// <summary>The transform's scale along its own axes, read from the world matrix.</summary>
     private static Vector3 ObjectScale(Transform t) => Collider.ScaleOf(t.LocalToWorld);

@@ -64,9 +64,10 @@ public sealed partial class PhysicsWorld
 
     private void AddStaticProxy(BodyLink link)
     {
-        link.Proxy = new StaticProxy(link);
-        link.Proxy.WorldBoundingBox = StaticBounds(link);
-        _staticTree.AddProxy(link.Proxy, false);
+        var proxy = link.TreeEntry();
+        proxy.WorldBoundingBox = StaticBounds(link);
+        link.Proxy = proxy;
+        _staticTree.AddProxy(proxy, false);
     }
 
     private void MoveStaticProxy(BodyLink link)

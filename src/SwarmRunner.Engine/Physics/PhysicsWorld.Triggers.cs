@@ -9,11 +9,28 @@ public sealed partial class PhysicsWorld
     private const int MoverBlock = 32;
     private static readonly Bounds Empty = new(new Vector3(float.MaxValue), new Vector3(float.MinValue));
 
+    // Two lists and two sets, swapped after each step and cleared, never trimmed: they keep the room they grew to.
     private List<TriggerPair> _currentPairs = new();
     private List<TriggerPair> _previousPairs = new();
     private HashSet<TriggerPair> _currentSet = new();
     private HashSet<TriggerPair> _previousSet = new();
+    private int _pairRoom;
     private readonly List<Component> _resuming = new();
+
+    /// <summary>
+    /// Keeps room for a pair per mover in the pair lists and sets (<paramref name="pairs"/> of them, or twice the room they
+    /// had), so that a whole body walking into a volume grows nothing in that step. A world starts with none, and growing
+    /// them pair by pair made up more than a third of what the physics allocated while a level was played.
+    /// </summary>
+    private void EnsurePairRoom(int pairs)
+    {
+        if (pairs <= _pairRoom) return;
+        _pairRoom = Math.Max(pairs, 2 * _pairRoom);
+        _currentPairs.EnsureCapacity(_pairRoom);
+        _previousPairs.EnsureCapacity(_pairRoom);
+        _currentSet.EnsureCapacity(_pairRoom);
+        _previousSet.EnsureCapacity(_pairRoom);
+    }
 
     /// <summary>Brings a volume's pose, test shape and box up to date with its transform; true when the box moved.</summary>
     private static bool UpdateVolume(Collider v)

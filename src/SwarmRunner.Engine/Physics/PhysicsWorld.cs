@@ -2,8 +2,6 @@ using System.Numerics;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
-using Jitter2.LinearMath;
 
 namespace SwarmRunner.Engine.Physics;
 
@@ -22,8 +20,8 @@ namespace SwarmRunner.Engine.Physics;
 /// Many pieces knocked loose at once (parts leaving a body) are cheapest on <see cref="DebrisLayer"/>, or any layer set
 /// apart from itself and from the body they left with <see cref="SetLayersCollide"/>: they then land on the level but
 /// make no contacts among themselves, and look for ground in a tree of the static bodies alone. Call
-/// <see cref="ReserveBodies"/> with the most bodies a level can hold while it is built, so the step in which they turn
-/// solid grows no tables.
+/// <see cref="ReserveBodies"/> with the most bodies a level can hold while it is built: pieces then turn solid and back,
+/// or are destroyed, on bodies taken from and given back to a reserve, allocating nothing.
 /// </para>
 /// Everything here runs on the main thread, inside <see cref="Scenes.Scene.Frame"/>.
 /// </summary>
@@ -120,32 +118,6 @@ public sealed partial class PhysicsWorld : IDisposable
         }
     }
 
-    /// <summary>
-    /// Grows the world's tables to hold at least <paramref name="count"/> bodies (static and simulated) now, so that
-    /// bodies appearing later in play, such as a burst of parts knocked off at once, do not grow them in that step.
-    /// Growing Jitter2's tree past a few hundred bodies allocates a large array, and with thousands of objects in the
-    /// scene the collection that can follow cost several milliseconds in the frame it happened. Call it while the level
-    /// is built; it costs about a microsecond per body and changes nothing else.
-    /// </summary>
-    public void ReserveBodies(int count)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        var extra = count - _links.Count;
-        if (extra <= 0) return;
-        var placeholders = new List<RigidBody>(extra);
-        for (var i = 0; i < extra; i++)
-        {
-            // Far below everything and apart from each other, so they make no pairs while they exist.
-            var body = _world.CreateRigidBody();
-            body.MotionType = MotionType.Static;
-            body.Position = new JVector(i * 2f, -100_000f, 0);
-            body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
-            placeholders.Add(body);
-        }
-        foreach (var body in placeholders) _world.Remove(body);
-        _links.Capacity = Math.Max(_links.Capacity, count);
-    }
-
     /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
     public int BodyCount => _links.Count;
 
@@ -200,6 +172,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);
+        SleepFreshSpares();
         _world.Step(dt, false);
         PullTransforms();
         FindTriggerOverlaps();
@@ -220,6 +193,8 @@ public sealed partial class PhysicsWorld : IDisposable
         if (collider.World != this) return;
         LeaveRole(collider);
         collider.World = null;
+        // A shape still on a body comes back when that body is given back.
+        collider.ReleaseShapes(Shapes);
     }
 
     internal void Register(Rigidbody rigidbody)
@@ -263,6 +238,8 @@ public sealed partial class PhysicsWorld : IDisposable
 
     private void MarkCollidersDirty(Rigidbody rigidbody)
     {
+        // The colliders of an object being destroyed leave the world with it.
+        if (rigidbody.Owner.IsDestroyed) return;
         var components = rigidbody.Owner.Components;
         for (var i = 0; i < components.Count; i++)
             if (components[i] is Collider c && c.World == this) MarkDirty(c);

@@ -128,7 +128,7 @@ public sealed class Rigidbody : Component
     /// True while the simulated body sleeps: it stayed nearly still for <see cref="PhysicsWorld.SleepDelay"/> and costs
     /// nothing until something touches it, code moves it or its velocity is set.
     /// </summary>
-    public bool IsSleeping => Link is { } link && !link.Body.IsActive;
+    public bool IsSleeping => Link is { } link && !World!.IsAwake(link.Body);
 
     /// <summary>Linear velocity in world units per second.</summary>
     public Vector3 Velocity

@@ -40,6 +40,8 @@ public sealed class SphereCollider : Collider
     internal override bool SurelyContains(Vector3 point, float radius) =>
         Vector3.Distance(point, PoseCenter) + radius <= ScaledRadius(PoseScale);
 
+    internal override ShapeKind ShapeKind => ShapeKind.Sphere;
+
     internal override RigidBodyShape? CreateShape(Vector3 scale) => new SphereShape(ScaledRadius(scale));
 
     internal override void ResizeShape(RigidBodyShape shape, Vector3 scale) => ((SphereShape)shape).Radius = ScaledRadius(scale);

@@ -1,0 +1,132 @@
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace SwarmRunner.Engine.Physics;
+
+public sealed partial class PhysicsWorld
+{
+    // Links whose bodies wait, static and without shapes, for the next object that needs one. Jitter2 cannot take a
+    // removed body back, and a new one allocates the body and its contact tables again, so bodies given back stay here.
+    // Spares sleep: they cost nothing per step. Fresh ones, made by ReserveBodies since the last step, are still awake as
+    // a new body is, and are put to sleep before the step if nothing took them.
+    private readonly List<BodyLink> _spareLinks = new();
+    private readonly List<BodyLink> _freshLinks = new();
+
+    /// <summary>The link a rigidbody being rebuilt has just given back, awake, for its new body.</summary>
+    private BodyLink? _handoff;
+
+    /// <summary>Spare shapes for colliders that need one.</summary>
+    internal readonly ShapePool Shapes = new();
+
+    /// <summary>
+    /// Makes room for at least <paramref name="count"/> bodies (static and simulated) now, so that bodies appearing
+    /// later in play, such as a burst of parts knocked off at once, allocate nothing. The bodies are made here and wait in
+    /// a reserve, along with as many sphere shapes for the colliders that need one; a body given back (its last solid
+    /// collider turned into a trigger, switched off or destroyed, or its rigidbody destroyed) returns to the reserve. The
+    /// trigger tables get room for as many colliders on rigidbodies, each inside one volume. Growing Jitter2's tables past
+    /// a few hundred bodies allocates large arrays, and with thousands of objects in the scene the collection that can
+    /// follow cost several milliseconds in the frame it happened. Call it while the level is built: it costs about five
+    /// microseconds per body, and the bodies left in the reserve go to sleep before the next step, costing nothing after.
+    /// <para>
+    /// A body that becomes simulated takes a sleeping one from the reserve, which Jitter2 wakes at the start of the next
+    /// step, as it wakes any body: in that first step it meets only awake bodies, and sleeping and static ones from the
+    /// second step on. A part leaving a body in the air moves exactly as it would with a new body. A static collider takes
+    /// one only until the first step after this call, since Jitter2 never wakes a static body again: later ones get new
+    /// bodies, which wake the sleeping bodies they are placed into.
+    /// </para>
+    /// </summary>
+    public void ReserveBodies(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        var extra = count - _links.Count - _spareLinks.Count - _freshLinks.Count;
+        if (extra > 0)
+        {
+            var first = _freshLinks.Count;
+            Shapes.EnsureRoom(ShapeKind.Sphere, false, extra);
+            for (var i = 0; i < extra; i++)
+            {
+                var link = NewLink();
+                // Far below everything and apart from each other, so they make no pairs while they hold a shape.
+                link.Body.Position = new JVector(i * 2f, -100_000f, 0);
+                link.Body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
+                _freshLinks.Add(link);
+            }
+            // All in the tree at once first, so that it grows to hold them all; then the shapes come off again.
+            for (var i = first; i < _freshLinks.Count; i++)
+            {
+                var body = _freshLinks[i].Body;
+                var shape = body.Shapes[0];
+                body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                Shapes.Return(ShapeKind.Sphere, shape);
+            }
+        }
+        _links.EnsureCapacity(count);
+        _spareLinks.EnsureCapacity(count);
+        _shapeOwners.EnsureCapacity(count);
+        _dirtyColliders.EnsureCapacity(count);
+        _dirtyRigidbodies.EnsureCapacity(count);
+        // Most of what a level holds are parts moving with a rigidbody: room for as many movers and their trigger pairs.
+        _movers.EnsureCapacity(count);
+        EnsurePairRoom(count);
+    }
+
+    /// <summary>A new link with a new Jitter2 body, static and without shapes, as the reserve keeps them.</summary>
+    private BodyLink NewLink()
+    {
+        var body = _world.CreateRigidBody();
+        var link = new BodyLink(body);
+        // The broad-phase filter reads the tag while shapes are added.
+        body.Tag = link;
+        body.MotionType = MotionType.Static;
+        return link;
+    }
+
+    /// <summary>
+    /// A link for a new body: the one the rigidbody being rebuilt just gave back, a fresh one, a sleeping spare for a
+    /// simulated body, or else a new one.
+    /// </summary>
+    private BodyLink TakeLink(bool simulated)
+    {
+        if (_handoff is { } handed)
+        {
+            _handoff = null;
+            return handed;
+        }
+        if (_freshLinks.Count > 0) return PopLast(_freshLinks);
+        // Jitter2 never wakes a static body again, and a new one wakes what it is placed into: no sleeping spare for it.
+        if (simulated && _spareLinks.Count > 0) return PopLast(_spareLinks);
+        return NewLink();
+    }
+
+    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve.</summary>
+    private void Park(BodyLink link)
+    {
+        // Asleep at once: left awake, Jitter2 puts it to sleep at a later step, and a body taken just before that step
+        // would sleep on, in the air, in its new life. Its shapes are gone and it is static, so its island holds it alone.
+        _world.ForceSleepIsland(link.Body.Island);
+        _spareLinks.Add(link);
+    }
+
+    /// <summary>Parks the link a rebuilt rigidbody gave back when its new body did not take it.</summary>
+    private void ParkHandoff()
+    {
+        if (_handoff is not { } left) return;
+        _handoff = null;
+        Park(left);
+    }
+
+    /// <summary>Puts the fresh links nothing took to sleep, before the step that would otherwise simulate them.</summary>
+    private void SleepFreshSpares()
+    {
+        for (var i = 0; i < _freshLinks.Count; i++) Park(_freshLinks[i]);
+        _freshLinks.Clear();
+    }
+
+    private static BodyLink PopLast(List<BodyLink> links)
+    {
+        var link = links[^1];
+        links.RemoveAt(links.Count - 1);
+        return link;
+    }
+}
