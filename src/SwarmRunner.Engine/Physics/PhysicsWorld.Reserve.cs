@@ -13,6 +13,10 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyLink> _spareLinks = new();
     private readonly List<BodyLink> _freshLinks = new();
 
+    // The most bodies ever asked for: bodies given back beyond it leave Jitter2's world, so the static bodies of one
+    // level after another (which never take spares) do not pile up in the reserve.
+    private int _reserveLimit;
+
     /// <summary>The link a rigidbody being rebuilt has just given back, awake, for its new body.</summary>
     private BodyLink? _handoff;
 
@@ -39,6 +43,7 @@ public sealed partial class PhysicsWorld
     public void ReserveBodies(int count)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
+        _reserveLimit = Math.Max(_reserveLimit, count);
         var extra = count - _links.Count - _spareLinks.Count - _freshLinks.Count;
         if (extra > 0)
         {
@@ -99,9 +104,15 @@ public sealed partial class PhysicsWorld
         return NewLink();
     }
 
-    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve.</summary>
+    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve, or, with the reserve full,
+    /// takes its body out of Jitter2's world.</summary>
     private void Park(BodyLink link)
     {
+        if (_links.Count + _spareLinks.Count + _freshLinks.Count >= _reserveLimit)
+        {
+            _world.Remove(link.Body);
+            return;
+        }
         // Asleep at once: left awake, Jitter2 puts it to sleep at a later step, and a body taken just before that step
         // would sleep on, in the air, in its new life. Its shapes are gone and it is static, so its island holds it alone.
         _world.ForceSleepIsland(link.Body.Island);

@@ -105,8 +105,10 @@ public sealed partial class Scene
         if (obj.IsDestroyed) return;
         obj.IsDestroyed = true;
         for (var i = obj.Transform.ChildCount - 1; i >= 0; i--) DestroyTree(obj.Transform.GetChild(i).Owner);
-        foreach (var c in obj.Components)
-            if (c.Created) c.OnDestroyed();
+        // By index: a foreach over the read-only list would box its enumerator for every object destroyed.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i].Created) components[i].OnDestroyed();
         ObjectDestroyed?.Invoke(obj);
         var parent = obj.Transform.Parent;
         obj.Transform.DetachFromParent();

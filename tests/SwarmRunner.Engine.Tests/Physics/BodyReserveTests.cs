@@ -334,4 +334,27 @@ public class BodyReserveTests
         Assert.InRange(ball.Transform.Position.Y, -0.28f, -0.24f);
         Assert.Equal(2, host.Scene.Physics.BodyCount);
     }
+
+    [Fact]
+    public void StaticBodies_OfLevelAfterLevel_DoNotPileUpInTheReserve()
+    {
+        var host = new HeadlessHost(frameDelta: Step);
+        host.Load(scene => scene.Physics.ReserveBodies(50));
+        host.Frame();
+        var physics = host.Scene.Physics;
+
+        for (var level = 0; level < 5; level++)
+        {
+            var root = host.Scene.CreateObject($"Level {level}");
+            for (var i = 0; i < 200; i++)
+                PhysicsRig.Box(host.Scene, $"Wall {i}", new Vector3(i * 2f, 0, level * 3f), Vector3.One).Transform.SetParent(root.Transform);
+            host.Frame();
+            Assert.Equal(200, physics.BodyCount);
+            host.Scene.Destroy(root);
+            host.Frame();
+
+            Assert.Equal(0, physics.BodyCount);
+            Assert.InRange(physics.ReservedBodyCount, 1, 50);
+        }
+    }
 }

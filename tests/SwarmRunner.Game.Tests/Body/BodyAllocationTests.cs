@@ -28,6 +28,8 @@ public sealed class BodyAllocationTests
     public void FloatsLossesAndPickups_OnceWarm_AllocateNothing()
     {
         using var body = new BodyGame(BodyGame.Column(300)).Running();
+        // The headless host's record of plays would grow with every sound.
+        body.Game.Host.Audio.HistoryLimit = 0;
         const int cycles = 4;
         var pickups = new List<SceneObject>();
         foreach (var tag in new[] { BodyTags.PlayerCompleter, BodyTags.SinglePlayerCompleter, BodyTags.Coin })
@@ -51,6 +53,9 @@ public sealed class BodyAllocationTests
         }
         Cycle(0);
         Cycle(1);
+        // Each pickup's first move is the physics world's first sight of it moving; done before counting.
+        foreach (var p in pickups.Skip(0)) p.Transform.Position += new Vector3(0f, 1f, 0f);
+        body.StepPhysics();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         Cycle(2);
