@@ -13,8 +13,8 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyLink> _spareLinks = new();
     private readonly List<BodyLink> _freshLinks = new();
 
-    // The most bodies ever asked for: bodies given back beyond it leave Jitter2's world, so the static bodies of one
-    // level after another (which never take spares) do not pile up in the reserve.
+    // The most bodies ever asked for: a reserve holding that many lets further bodies given back leave Jitter2's world,
+    // so the static bodies of one level after another (which never take spares) do not pile up in it.
     private int _reserveLimit;
 
     /// <summary>The link a rigidbody being rebuilt has just given back, awake, for its new body.</summary>
@@ -104,11 +104,11 @@ public sealed partial class PhysicsWorld
         return NewLink();
     }
 
-    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve, or, with the reserve full,
-    /// takes its body out of Jitter2's world.</summary>
+    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve, or, with the reserve holding
+    /// all that was asked for, takes its body out of Jitter2's world.</summary>
     private void Park(BodyLink link)
     {
-        if (_links.Count + _spareLinks.Count + _freshLinks.Count >= _reserveLimit)
+        if (_spareLinks.Count + _freshLinks.Count >= _reserveLimit)
         {
             _world.Remove(link.Body);
             return;
@@ -130,8 +130,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Puts the fresh links nothing took to sleep, before the step that would otherwise simulate them.</summary>
     private void SleepFreshSpares()
     {
-        for (var i = 0; i < _freshLinks.Count; i++) Park(_freshLinks[i]);
-        _freshLinks.Clear();
+        // Taken off the fresh list one by one, so the reserve's size is counted right while they are parked.
+        while (_freshLinks.Count > 0) Park(PopLast(_freshLinks));
     }
 
     private static BodyLink PopLast(List<BodyLink> links)

@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld : IDisposable
     /// <summary>Number of Jitter2 bodies (static and simulated) after the last step.</summary>
     public int BodyCount => _links.Count;
 
-    /// <summary>Bodies waiting in the reserve for objects that need one; never more than <see cref="ReserveBodies"/> asked for.</summary>
+    /// <summary>Bodies waiting in the reserve for objects that need one; never more than the most <see cref="ReserveBodies"/> asked for.</summary>
     public int ReservedBodyCount => _spareLinks.Count + _freshLinks.Count;
 
     /// <summary>Number of colliders tested against the trigger volumes after the last step.</summary>
