@@ -31,10 +31,11 @@ public sealed class BodyAllocationTests
         // The headless host's record of plays would grow with every sound.
         body.Game.Host.Audio.HistoryLimit = 0;
         const int cycles = 4;
+        var far = new Vector3(0f, 100f, 0f);
         var pickups = new List<SceneObject>();
         foreach (var tag in new[] { BodyTags.PlayerCompleter, BodyTags.SinglePlayerCompleter, BodyTags.Coin })
         {
-            for (var i = 0; i < cycles; i++) pickups.Add(body.Touch(tag, tag, o => o.Transform.Position += new Vector3(0f, 100f, 0f)));
+            for (var i = 0; i < cycles; i++) pickups.Add(body.Touch(tag, tag, o => o.Transform.Position += far));
         }
         void Cycle(int k)
         {
@@ -53,8 +54,10 @@ public sealed class BodyAllocationTests
         }
         Cycle(0);
         Cycle(1);
-        // Each pickup's first move is the physics world's first sight of it moving; done before counting.
-        foreach (var p in pickups.Skip(0)) p.Transform.Position += new Vector3(0f, 1f, 0f);
+        // A level object leaving the physics world leaves a free slot in its tables, which grow as the first objects go:
+        // more go here than the counted cycles will see go.
+        var gone = Enumerable.Range(0, 24).Select(_ => body.Touch(BodyTags.Coin, "Gone", o => o.Transform.Position += 2 * far)).ToList();
+        gone.ForEach(o => o.SetActive(false));
         body.StepPhysics();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
