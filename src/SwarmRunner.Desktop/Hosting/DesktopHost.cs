@@ -8,6 +8,7 @@ using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Warmup;
 using SwarmRunner.Game.Autopilot;
 
 namespace SwarmRunner.Desktop.Hosting;
@@ -34,6 +35,20 @@ internal sealed class DesktopHost
     /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
     public int Run()
     {
+        // Compiles the run's code off the main thread while the save opens, the window opens and the content builds.
+        var warmup = StartupWarmup.Start();
+        try
+        {
+            return RunGame(warmup);
+        }
+        finally
+        {
+            warmup.Stop();
+        }
+    }
+
+    private int RunGame(JitWarmup warmup)
+    {
         var entry = SceneCatalog.Get(_options.Scene);
         GameData? data = null;
         if (entry.UsesGameData)
@@ -49,10 +64,10 @@ internal sealed class DesktopHost
                 return 1;
             }
         }
-        using (data) return RunWindow(entry, data);
+        using (data) return RunWindow(entry, data, warmup);
     }
 
-    private int RunWindow(SceneEntry entry, GameData? data)
+    private int RunWindow(SceneEntry entry, GameData? data, JitWarmup warmup)
     {
         // Raylib crashes instead of failing when the display cannot give it a window, so ask first.
         if (DisplayProbe.Check() is { } fault)
@@ -76,7 +91,7 @@ internal sealed class DesktopHost
         if (fitted != (width, height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         try
         {
-            return Loop(entry, data);
+            return Loop(entry, data, warmup);
         }
         finally
         {
@@ -84,7 +99,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(SceneEntry entry, GameData? data)
+    private int Loop(SceneEntry entry, GameData? data, JitWarmup warmup)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         SceneRenderer renderer;
@@ -192,6 +207,7 @@ internal sealed class DesktopHost
             {
                 Report(stats, renderer);
                 ReportAfterMenu(afterMenuFrame, afterMenuLogic);
+                ReportWarmup(warmup);
             }
             return 0;
         }
@@ -232,6 +248,26 @@ internal sealed class DesktopHost
             frame.Count, frame.Milliseconds, frame.Index, logic.Milliseconds, logic.Index));
         _output.Line(string.Format(inv, "RESULT startup.after_menu_frame_max_ms frames={0} value={1:F3} unit=ms", frame.Count, frame.Milliseconds));
         _output.Line(string.Format(inv, "RESULT startup.after_menu_logic_max_ms frames={0} value={1:F3} unit=ms", logic.Count, logic.Milliseconds));
+    }
+
+    private void ReportWarmup(JitWarmup warmup)
+    {
+        var done = warmup.Completion;
+        if (!done.IsCompleted)
+        {
+            _output.Line("JIT warm-up: still compiling when the run ended");
+            return;
+        }
+        if (done.Exception is { } fault)
+        {
+            _output.Error($"JIT warm-up failed: {fault.InnerException?.Message}");
+            return;
+        }
+        var result = done.Result;
+        var inv = CultureInfo.InvariantCulture;
+        _output.Line(string.Format(inv, "JIT warm-up: {0} methods compiled in {1:F0} ms off the main thread ({2} left to the JIT, {3} failed)",
+            result.Prepared, result.Elapsed.TotalMilliseconds, result.Skipped, result.Failed));
+        _output.Line(string.Format(inv, "RESULT startup.jit_warmup_ms methods={0} value={1:F0} unit=ms", result.Prepared, result.Elapsed.TotalMilliseconds));
     }
 
     private bool SaveScreenshot(RenderTarget target, string path)
