@@ -59,21 +59,11 @@ public sealed class JitWarmup
         return new JitWarmup(list.SelectMany(LoadableTypes));
     }
 
-    /// <summary>Compiles the methods of <paramref name="assemblies"/> as <see cref="Start"/> does, on the calling thread.</summary>
-    public static JitWarmupResult Run(IEnumerable<Assembly> assemblies)
-    {
-        ArgumentNullException.ThrowIfNull(assemblies);
-        return Prepare(assemblies.ToArray().SelectMany(LoadableTypes), () => false);
-    }
-
     /// <summary>Asks the warm-up to stop before its next type; what it has compiled stays compiled.</summary>
     public void Stop() => _stopRequested = true;
 
     /// <summary>Starts compiling the methods and constructors that each of <paramref name="types"/> itself declares.</summary>
     internal static JitWarmup StartTypes(IEnumerable<Type> types) => new(types);
-
-    /// <summary>Compiles the methods and constructors that each of <paramref name="types"/> itself declares, on the calling thread.</summary>
-    internal static JitWarmupResult RunTypes(IEnumerable<Type> types) => Prepare(types, () => false);
 
     private static JitWarmupResult Prepare(IEnumerable<Type> types, Func<bool> stopRequested)
     {

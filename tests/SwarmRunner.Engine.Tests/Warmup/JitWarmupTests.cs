@@ -10,12 +10,12 @@ namespace SwarmRunner.Engine.Tests.Warmup;
 public sealed class JitWarmupTests
 {
     [Fact]
-    public void AfterARun_TheFirstCallsCompileNothing_WhileAColdTwinsDo()
+    public async Task Afterwards_TheFirstCallsCompileNothing_WhileThoseOfAColdTwinCompile()
     {
-        var result = JitWarmup.RunTypes([typeof(WarmedShop)]);
+        var result = await JitWarmup.StartTypes([typeof(WarmedShop)]).Completion;
 
         Assert.Equal((4, 0, 0, false), (result.Prepared, result.Skipped, result.Failed, result.Stopped));
-        // Through the interface too: an interface's implementation is the kind of method the JIT would otherwise skip.
+        // Through the interface too: its implementations are methods PrepareMethod alone passes over.
         Assert.Equal(0, CompiledOnThisThreadBy(() =>
         {
             IShop shop = new WarmedShop(3);
@@ -29,9 +29,9 @@ public sealed class JitWarmupTests
     }
 
     [Fact]
-    public void Warming_RunsNoConstructorMethodOrStaticConstructor()
+    public async Task Warming_RunsNoConstructorMethodOrStaticConstructor()
     {
-        var result = JitWarmup.RunTypes([typeof(Noisy)]);
+        var result = await JitWarmup.StartTypes([typeof(Noisy)]).Completion;
 
         Assert.Equal(3, result.Prepared);
         Assert.Equal(0, SideEffects.Count);
@@ -51,9 +51,9 @@ public sealed class JitWarmupTests
 
     [Theory]
     [MemberData(nameof(Kinds))]
-    public void MethodsWithoutABodyOfTheirOwn_AreSkipped_NotFailed(Type type, int prepared, int skipped)
+    public async Task MethodsWithoutABodyOfTheirOwn_AreSkipped_NotFailed(Type type, int prepared, int skipped)
     {
-        var result = JitWarmup.RunTypes([type]);
+        var result = await JitWarmup.StartTypes([type]).Completion;
 
         Assert.Equal((prepared, skipped, 0), (result.Prepared, result.Skipped, result.Failed));
     }
