@@ -8,6 +8,7 @@ using SwarmRunner.Desktop.Painting;
 using SwarmRunner.Desktop.Rendering;
 using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Warmup;
 using SwarmRunner.Game.Autopilot;
 
 namespace SwarmRunner.Desktop.Hosting;
@@ -34,6 +35,20 @@ internal sealed class DesktopHost
     /// <summary>Opens the window, runs the scene until it closes (or the frame count is reached); returns the exit status.</summary>
     public int Run()
     {
+        // Compiles the run's code off the main thread while the save opens, the window opens and the content builds.
+        var warmup = StartupWarmup.Start();
+        try
+        {
+            return RunGame(warmup);
+        }
+        finally
+        {
+            warmup.Stop();
+        }
+    }
+
+    private int RunGame(JitWarmup warmup)
+    {
         var entry = SceneCatalog.Get(_options.Scene);
         GameData? data = null;
         if (entry.UsesGameData)
@@ -49,10 +64,10 @@ internal sealed class DesktopHost
                 return 1;
             }
         }
-        using (data) return RunWindow(entry, data);
+        using (data) return RunWindow(entry, data, warmup);
     }
 
-    private int RunWindow(SceneEntry entry, GameData? data)
+    private int RunWindow(SceneEntry entry, GameData? data, JitWarmup warmup)
     {
         // Raylib crashes instead of failing when the display cannot give it a window, so ask first.
         if (DisplayProbe.Check() is { } fault)
@@ -76,7 +91,7 @@ internal sealed class DesktopHost
         if (fitted != (width, height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         try
         {
-            return Loop(entry, data);
+            return Loop(entry, data, warmup);
         }
         finally
         {
@@ -84,7 +99,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(SceneEntry entry, GameData? data)
+    private int Loop(SceneEntry entry, GameData? data, JitWarmup warmup)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         SceneRenderer renderer;
@@ -119,6 +134,9 @@ internal sealed class DesktopHost
         var appliedFps = int.MinValue;
         bool? appliedVSync = null;
         var stats = new FrameStats(warmUpFrames: Math.Min(120, (_options.Frames ?? 600) / 4));
+        // From the main menu on the player can act, so every stall counts; before it, start-up is measured on its own.
+        var afterMenuFrame = new PeakFrame();
+        var afterMenuLogic = new PeakFrame();
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var frames = 0;
@@ -127,6 +145,7 @@ internal sealed class DesktopHost
         {
             while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
             {
+                var frameStart = Stopwatch.GetTimestamp();
                 if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
                 screen.SetWindowSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 // Only a plain window's size is worth opening at next time, not a minimised or full-screen one.
@@ -154,8 +173,10 @@ internal sealed class DesktopHost
 
                 var delta = timer.Tick(clock.Elapsed.TotalSeconds);
                 if (timer.Measured) stats.Add(delta * 1000.0);
+                var logicStart = Stopwatch.GetTimestamp();
                 autopilot?.Update(scene);
                 scene.Frame((float)delta);
+                var logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
                 audio?.Update();
 
                 target.Begin3D();
@@ -166,6 +187,11 @@ internal sealed class DesktopHost
                 painter.Paint(renderer.Canvases, target.Height);
                 RenderTarget.End();
                 Present(target, letterbox);
+                if (entry.MenuReady is not null && !menuPending)
+                {
+                    afterMenuLogic.Add(logicMs);
+                    afterMenuFrame.Add(Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds);
+                }
 
                 if (menuPending && entry.MenuReady!(scene))
                 {
@@ -177,7 +203,12 @@ internal sealed class DesktopHost
                 if (_options.Frames is { } n && frames >= n) break;
             }
             if (_options.Screenshot is { } path && target is not null && !SaveScreenshot(target, path)) return 1;
-            if (_options.Fps) Report(stats, renderer);
+            if (_options.Fps)
+            {
+                Report(stats, renderer);
+                ReportAfterMenu(afterMenuFrame, afterMenuLogic);
+                ReportWarmup(warmup);
+            }
             return 0;
         }
         finally
@@ -206,6 +237,37 @@ internal sealed class DesktopHost
         var ms = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         _output.Line(string.Create(CultureInfo.InvariantCulture, $"Main menu ready {ms:F0} ms after the program started"));
         if (_options.Fps) _output.Line(string.Create(CultureInfo.InvariantCulture, $"RESULT startup.menu_ready_ms value={ms:F0} unit=ms"));
+    }
+
+    // The slowest frame the player could have felt, and the slowest frame of logic: the scene's, and the autopilot's when it plays.
+    private void ReportAfterMenu(PeakFrame frame, PeakFrame logic)
+    {
+        if (frame.Count == 0) return;
+        var inv = CultureInfo.InvariantCulture;
+        _output.Line(string.Format(inv, "after the main menu was ready: {0} frames, slowest {1:F2} ms (frame {2}), slowest logic (scene and autopilot) {3:F2} ms (frame {4})",
+            frame.Count, frame.Milliseconds, frame.Index, logic.Milliseconds, logic.Index));
+        _output.Line(string.Format(inv, "RESULT startup.after_menu_frame_max_ms frames={0} value={1:F3} unit=ms", frame.Count, frame.Milliseconds));
+        _output.Line(string.Format(inv, "RESULT startup.after_menu_logic_max_ms frames={0} value={1:F3} unit=ms", logic.Count, logic.Milliseconds));
+    }
+
+    private void ReportWarmup(JitWarmup warmup)
+    {
+        var done = warmup.Completion;
+        if (!done.IsCompleted)
+        {
+            _output.Line("JIT warm-up: still compiling when the run ended");
+            return;
+        }
+        if (done.Exception is { } fault)
+        {
+            _output.Error($"JIT warm-up failed: {fault.InnerException?.Message}");
+            return;
+        }
+        var result = done.Result;
+        var inv = CultureInfo.InvariantCulture;
+        _output.Line(string.Format(inv, "JIT warm-up: {0} methods compiled in {1:F0} ms off the main thread ({2} left to the JIT, {3} failed)",
+            result.Prepared, result.Elapsed.TotalMilliseconds, result.Skipped, result.Failed));
+        _output.Line(string.Format(inv, "RESULT startup.jit_warmup_ms methods={0} value={1:F0} unit=ms", result.Prepared, result.Elapsed.TotalMilliseconds));
     }
 
     private bool SaveScreenshot(RenderTarget target, string path)
