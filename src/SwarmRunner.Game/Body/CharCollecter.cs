@@ -208,6 +208,7 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
         for (var i = 0; i < count; i++)
         {
             var part = Scene.Instantiate(partTemplate, Transform.Position, Quaternion.Identity, Transform);
+            LearnPart(part);
             part.SetActive(false);
             part.Transform.SetParent(SpareHolder(), keepWorld: false);
             spareParts.Push(part);
@@ -240,15 +241,19 @@ public sealed partial class CharCollecter : DuoBehavior, ICharCollecter
             return spare;
         }
         var part = Scene.Instantiate(partTemplate, worldPosition, Quaternion.Identity, Transform);
-        if (defaultPartScale <= 0f)
-        {
-            defaultPartScale = part.Transform.LocalScale.X;
-            partTag = part.Tag;
-            partLayer = part.GetComponent<Collider>()!.Layer;
-            partKinematic = part.GetComponent<Rigidbody>()!.IsKinematic;
-        }
-        defMat ??= part.GetComponent<MeshRenderer>()?.Material;
+        LearnPart(part);
         return part;
+    }
+
+    /// <summary>Reads what a part is as made from the first one built: its scale, tag, layer, body and look.</summary>
+    private void LearnPart(SceneObject part)
+    {
+        defMat ??= part.GetComponent<MeshRenderer>()?.Material;
+        if (defaultPartScale > 0f) return;
+        defaultPartScale = part.Transform.LocalScale.X;
+        partTag = part.Tag;
+        partLayer = part.GetComponent<Collider>()!.Layer;
+        partKinematic = part.GetComponent<Rigidbody>()!.IsKinematic;
     }
 
     /// <summary>A lost part leaves the level: back to a trigger riding nothing, hidden among the spares.</summary>

@@ -73,6 +73,12 @@ public sealed class BodyFormingTests
         Assert.Equal(25, body.Collecter.totalPartCount);
         Assert.Equal(0, body.Collecter.activePartCount);
         Assert.All(body.Parts, slot => Assert.Equal((PartMoveState.idle, null), (slot.moveState, slot.part)));
+
+        // The first part it gets is a spare, which must be a whole part even though no part was on the body before.
+        body.Running().Touch(BodyTags.SinglePlayerCompleter);
+        body.Steps.RunFor(0.35f);
+        var first = body.Parts[0].part!;
+        Assert.Equal((new Vector3(BodyGame.PartScale), BodyTags.PlayerPart), (first.Transform.LocalScale, first.Tag));
     }
 
     [Fact]
