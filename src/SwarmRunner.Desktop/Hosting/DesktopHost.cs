@@ -140,7 +140,23 @@ internal sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         var timer = new FrameTimer();
         var frames = 0;
+        var stepped = false;
         var windowSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // One step of the game: the pointer, the autopilot and a scene frame; returns its milliseconds.
+        double Step(in Letterbox letterbox)
+        {
+            input.Sample(letterbox);
+            var delta = timer.Tick(clock.Elapsed.TotalSeconds);
+            if (timer.Measured) stats.Add(delta * 1000.0);
+            var logicStart = Stopwatch.GetTimestamp();
+            autopilot?.Update(scene);
+            scene.Frame((float)delta);
+            var ms = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
+            audio?.Update();
+            return ms;
+        }
+
         try
         {
             while (!Raylib.WindowShouldClose() && !scene.QuitRequested)
@@ -168,16 +184,14 @@ internal sealed class DesktopHost
                     }
                     targetVersion = screen.RenderResolutionVersion;
                 }
-                var letterbox = screen.Letterbox;
-                input.Sample(letterbox);
-
-                var delta = timer.Tick(clock.Elapsed.TotalSeconds);
-                if (timer.Measured) stats.Add(delta * 1000.0);
-                var logicStart = Stopwatch.GetTimestamp();
-                autopilot?.Update(scene);
-                scene.Frame((float)delta);
-                var logicMs = Stopwatch.GetElapsedTime(logicStart).TotalMilliseconds;
-                audio?.Update();
+                // The picture on screen is this target's, so the pointer maps through its size even when the game
+                // asks for another resolution during the step below.
+                var letterbox = new Letterbox(screen.Width, screen.Height, target.Width, target.Height);
+                if (!stepped)
+                {
+                    Step(letterbox);
+                    stepped = true;
+                }
 
                 target.Begin3D();
                 var camera = scene.MainCamera;
@@ -186,6 +200,10 @@ internal sealed class DesktopHost
                 target.End3D();
                 painter.Paint(renderer.Canvases, target.Height);
                 RenderTarget.End();
+                // A software rasterizer draws the frame on its own threads from here on, so the next step's logic runs
+                // meanwhile instead of after it; the picture shown is one step behind the scene.
+                Gl.Flush();
+                var logicMs = Step(letterbox);
                 Present(target, letterbox);
                 if (entry.MenuReady is not null && !menuPending)
                 {

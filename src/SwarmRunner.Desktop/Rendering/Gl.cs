@@ -29,6 +29,7 @@ internal static unsafe class Gl
     private static delegate* unmanaged<int, int, int, nint, int, void> _drawElementsInstanced;
     private static delegate* unmanaged<int, void> _enable;
     private static delegate* unmanaged<int, void> _clear;
+    private static delegate* unmanaged<void> _flush;
     private static delegate* unmanaged<int, uint*, void> _genFramebuffers;
     private static delegate* unmanaged<int, uint*, void> _deleteFramebuffers;
     private static delegate* unmanaged<int, uint, void> _bindFramebuffer;
@@ -51,6 +52,7 @@ internal static unsafe class Gl
         _drawElementsInstanced = (delegate* unmanaged<int, int, int, nint, int, void>)Proc("glDrawElementsInstanced");
         _enable = (delegate* unmanaged<int, void>)Proc("glEnable");
         _clear = (delegate* unmanaged<int, void>)Proc("glClear");
+        _flush = (delegate* unmanaged<void>)Proc("glFlush");
         _genFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glGenFramebuffers");
         _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)Proc("glDeleteFramebuffers");
         _bindFramebuffer = (delegate* unmanaged<int, uint, void>)Proc("glBindFramebuffer");
@@ -71,6 +73,9 @@ internal static unsafe class Gl
     public static void Enable(int cap) => _enable(cap);
 
     public static void ClearDepth() => _clear(DepthBufferBit);
+
+    /// <summary>Hands the commands so far to the driver to execute, without waiting for them.</summary>
+    public static void Flush() => _flush();
 
     public static uint GenFramebuffer() { uint id; _genFramebuffers(1, &id); return id; }
 
