@@ -6,18 +6,22 @@ namespace SwarmRunner.Desktop.Rendering;
 
 /// <summary>
 /// A mesh on the GPU: positions, normals, 32-bit indices of every submesh back to back, and an instance buffer of
-/// row-vector matrices (attribute locations 2 to 5) that each draw refills.
+/// row-vector matrices (attribute locations 2 to 5) that each draw refills. Large submeshes are cut into runs of
+/// triangles in the order they were built, each with its bounds, so that a single instance (a track, say) draws only
+/// the runs in view: a software rasterizer pays for every triangle handed to it, seen or not.
 /// </summary>
 internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int FloatType = 0x1406;
     private const int MatrixSize = 64;
+    private const int ChunkTriangles = 256;
 
     private readonly uint _vao;
     private readonly uint _positions;
     private readonly uint _normals;
     private readonly uint _indices;
     private readonly (int First, int Count)[] _submeshes;
+    private readonly TriangleChunk[][] _chunks;
     private uint _instances;
     private int _instanceCapacity;
 
@@ -27,10 +31,12 @@ internal sealed unsafe class GpuMesh : IDisposable
         var normals = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals : SmoothNormals(mesh);
         var indices = new List<uint>();
         _submeshes = new (int, int)[mesh.SubmeshCount];
+        _chunks = new TriangleChunk[mesh.SubmeshCount][];
         for (var s = 0; s < mesh.SubmeshCount; s++)
         {
             var tris = mesh.GetTriangles(s);
             _submeshes[s] = (indices.Count, tris.Length);
+            _chunks[s] = TriangleChunks.Cut(mesh.Vertices, tris, indices.Count, ChunkTriangles);
             foreach (var i in tris) indices.Add((uint)i);
         }
 
@@ -56,16 +62,35 @@ internal sealed unsafe class GpuMesh : IDisposable
 
     public int SubmeshCount => _submeshes.Length;
 
-    /// <summary>Draws submesh <paramref name="submesh"/> once per matrix, in one call.</summary>
-    public void DrawInstanced(int submesh, Matrix4x4[] matrices, int count)
+    /// <summary>
+    /// Draws submesh <paramref name="submesh"/> once per matrix, in one call; a single instance of a chunked submesh
+    /// draws only its runs of triangles that reach into <paramref name="frustum"/>. Returns the draw calls issued.
+    /// </summary>
+    public int DrawInstanced(int submesh, Matrix4x4[] matrices, int count, in Frustum frustum)
     {
         var (first, indexCount) = _submeshes[submesh];
-        if (indexCount == 0 || count == 0) return;
+        if (indexCount == 0 || count == 0) return 0;
         Rlgl.EnableVertexArray(_vao);
         EnsureInstanceCapacity(count);
         fixed (Matrix4x4* m = matrices) Rlgl.UpdateVertexBuffer(_instances, m, count * MatrixSize, 0);
-        Gl.DrawElementsInstanced(Gl.Triangles, indexCount, first, count);
+        var chunks = _chunks[submesh];
+        var draws = 0;
+        if (count == 1 && chunks.Length > 0)
+        {
+            var cursor = 0;
+            while (TriangleChunks.NextRunInView(chunks, ref cursor, matrices[0], frustum, out var runFirst, out var runCount))
+            {
+                Gl.DrawElementsInstanced(Gl.Triangles, runCount, runFirst, 1);
+                draws++;
+            }
+        }
+        else
+        {
+            Gl.DrawElementsInstanced(Gl.Triangles, indexCount, first, count);
+            draws = 1;
+        }
         Rlgl.DisableVertexArray();
+        return draws;
     }
 
     private void EnsureInstanceCapacity(int count)

@@ -23,6 +23,7 @@ internal sealed class SceneGather
     private readonly Dictionary<Mesh, (int Version, Vector3 Center, float Radius)> _bounds = new();
     private Vector4 _clipW;
     private float _exactDepthSize;
+    private float _pixelScale;
     private Frustum _frustum;
 
     /// <summary>Sphere parts large enough on screen to be drawn with their exact round depth.</summary>
@@ -52,7 +53,8 @@ internal sealed class SceneGather
         {
             _clipW = v.ClipW;
             _frustum = new Frustum(v.ViewProjection);
-            _exactDepthSize = ExactDepthMinPixels / v.PixelScale(height);
+            _pixelScale = v.PixelScale(height);
+            _exactDepthSize = ExactDepthMinPixels / _pixelScale;
         }
         foreach (var b in _batchList) b.Clear();
         NearSpheres.Clear();
@@ -102,7 +104,10 @@ internal sealed class SceneGather
             return;
         }
         var mesh = r.Mesh;
-        if (mesh is null || r.Materials.Count == 0 || !InView(mesh, m)) return;
+        if (mesh is null || r.Materials.Count == 0) return;
+        var (center, radius) = PlacedBounds(mesh, m);
+        if (!_frustum.Intersects(center, radius)) return;
+        mesh = ForSizeOnScreen(mesh, center, radius);
         for (var s = 0; s < mesh.SubmeshCount; s++)
         {
             var material = r.Materials[Math.Min(s, r.Materials.Count - 1)];
@@ -112,8 +117,8 @@ internal sealed class SceneGather
         }
     }
 
-    /// <summary>Whether the mesh's bounding sphere, placed by <paramref name="m"/>, reaches into the view.</summary>
-    private bool InView(Mesh mesh, in Matrix4x4 m)
+    /// <summary>The mesh's bounding sphere placed by <paramref name="m"/>, in world space.</summary>
+    private (Vector3 Center, float Radius) PlacedBounds(Mesh mesh, in Matrix4x4 m)
     {
         if (!_bounds.TryGetValue(mesh, out var b) || b.Version != mesh.Version)
         {
@@ -122,7 +127,19 @@ internal sealed class SceneGather
             _bounds[mesh] = b;
         }
         var scale = MathF.Max(new Vector3(m.M11, m.M12, m.M13).LengthSquared(), MathF.Max(new Vector3(m.M21, m.M22, m.M23).LengthSquared(), new Vector3(m.M31, m.M32, m.M33).LengthSquared()));
-        return _frustum.Intersects(Vector3.Transform(b.Center, m), b.Radius * MathF.Sqrt(scale));
+        return (Vector3.Transform(b.Center, m), b.Radius * MathF.Sqrt(scale));
+    }
+
+    /// <summary>The mesh itself, or the coarsest of its stand-ins whose size threshold the placed bounds fall below.</summary>
+    private Mesh ForSizeOnScreen(Mesh mesh, Vector3 center, float radius)
+    {
+        if (mesh.Coarse is null) return mesh;
+        var w = Vector4.Dot(_clipW, new Vector4(center, 1));
+        // Around or behind the camera the sphere is large on screen whatever its size.
+        if (w <= radius) return mesh;
+        var pixels = 2 * radius * _pixelScale / w;
+        while (mesh.Coarse is { } coarse && pixels < mesh.CoarseBelowPixels) mesh = coarse;
+        return mesh;
     }
 
     private MeshBatch BatchFor(Mesh mesh, int submesh, Material material)

@@ -126,6 +126,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawMeshes(RenderSettings settings, in RenderView view, bool opaque)
     {
         var shader = _meshShader;
+        var frustum = new Frustum(view.ViewProjection);
         var any = false;
         foreach (var batch in _gather.Batches)
         {
@@ -143,8 +144,7 @@ internal sealed class SceneRenderer : IDisposable
             ShaderProgram.Set(shader.Location("uColor"), color.ToVector4());
             var gpu = Upload(batch.Mesh);
             if (batch.Submesh >= gpu.SubmeshCount) continue;
-            gpu.DrawInstanced(batch.Submesh, batch.Matrices, batch.Count);
-            DrawCalls++;
+            DrawCalls += gpu.DrawInstanced(batch.Submesh, batch.Matrices, batch.Count, frustum);
         }
     }
 

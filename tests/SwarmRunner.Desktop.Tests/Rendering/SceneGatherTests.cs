@@ -159,4 +159,27 @@ public sealed class SceneGatherTests
         Assert.True(passes.Min() == 0, $"bytes per pass: {string.Join(", ", passes)}");
         Assert.Equal(3000, f.Gather.NearSpheres.Count + f.Gather.FarSpheres.Count);
     }
+
+    [Fact]
+    public void MeshesSmallOnScreen_GoToTheirCoarseStandIns_LargeOnesKeepTheirOwn()
+    {
+        Mesh fine = MeshBuilder.Cube(), coarse = MeshBuilder.Cube(), coarsest = MeshBuilder.Cube();
+        coarse.SetCoarse(coarsest, 10);
+        fine.SetCoarse(coarse, 40);
+        using var f = new Fixture((s, f) =>
+        {
+            // A unit cube's bounding sphere is √3 across: about 130 px at 10 units, 13 px at 100, 11 px at 120, 3 px at 400.
+            foreach (var z in new[] { 10f, 100f, 120f, 400f })
+            {
+                var o = f.Prop(s, new Vector3(0, 0, z), Red);
+                o.GetComponent<MeshRenderer>()!.Mesh = fine;
+            }
+        });
+        f.Collect();
+        int Instances(Mesh m) => f.Gather.Batches.Where(b => b.Mesh == m).Sum(b => b.Count);
+        Assert.Equal(1, Instances(fine));
+        Assert.Equal(2, Instances(coarse));
+        Assert.Equal(1, Instances(coarsest));
+        Assert.Equal(new Vector3(0, 0, 400), f.Gather.Batches.Single(b => b.Mesh == coarsest && b.Count > 0).Matrices[0].Translation);
+    }
 }

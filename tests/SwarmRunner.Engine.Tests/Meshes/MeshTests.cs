@@ -24,4 +24,27 @@ public class MeshTests
         Assert.Throws<ArgumentException>(() => mesh.SetTriangles([0, 1], 0));
         Assert.Equal(new[] { 0, 1, 2 }, mesh.Triangles);
     }
+
+    [Fact]
+    public void SetCoarse_RefusesAStandInThatDoesNotFitOrLoopsBack_AndKeepsTheLastGoodOne()
+    {
+        var fine = MeshBuilder.Cube();
+        var coarse = MeshBuilder.Cube();
+        var coarser = MeshBuilder.Cube();
+        coarse.SetCoarse(coarser, 8);
+        fine.SetCoarse(coarse, 30);
+
+        var twoParts = MeshBuilder.Cube();
+        twoParts.SetSubmeshCount(2);
+        Assert.Throws<ArgumentException>(() => fine.SetCoarse(twoParts, 30));
+        Assert.Throws<ArgumentException>(() => coarser.SetCoarse(fine, 4));
+        Assert.Throws<ArgumentException>(() => fine.SetCoarse(fine, 4));
+        foreach (var bad in new[] { 0f, -1f, float.NaN, float.PositiveInfinity })
+            Assert.Throws<ArgumentOutOfRangeException>(() => fine.SetCoarse(coarse, bad));
+
+        Assert.Same(coarse, fine.Coarse);
+        Assert.Equal(30, fine.CoarseBelowPixels);
+        Assert.Null(coarser.Coarse);
+        Assert.Equal(0, coarser.CoarseBelowPixels);
+    }
 }
