@@ -6,7 +6,7 @@ namespace SwarmRunner.Content.Props;
 /// <summary>
 /// A coin: a gold disc standing on edge and facing along the track, its faces sunk inside a raised, bevelled rim. The
 /// faces are submesh 0, the rim submesh 1 (a lighter gold). The disc's centre is the mesh's origin. Far coins, a few
-/// dozen pixels across, are drawn with a coarser coin of the same outline.
+/// dozen pixels across, are drawn with coarser coins of the same outline.
 /// </summary>
 internal static class CoinMesh
 {
@@ -16,8 +16,12 @@ internal static class CoinMesh
     /// <summary>On-screen size, in pixels across, below which the coarse coin is drawn.</summary>
     public const float CoarseBelowPixels = 32f;
 
+    /// <summary>On-screen size below which the coarsest coin, a few pixels of gold, is drawn.</summary>
+    public const float CoarsestBelowPixels = 14f;
+
     private const int Segments = 20;
     private const int CoarseSegments = 12;
+    private const int CoarsestSegments = 8;
 
     public static Mesh Build()
     {
@@ -29,7 +33,10 @@ internal static class CoinMesh
         var coin = Lathed("Coin", rim, Segments);
         // Fewer segments and the rim's two bevels each made one: at this size a facet is under a pixel.
         Vector2[] coarseRim = [new(0.3f, 0.04f), new(0.36f, 0.068f), new(Radius, 0.03f), new(Radius, -0.03f), new(0.36f, -0.068f), new(0.3f, -0.04f)];
-        coin.SetCoarse(Lathed("Coin (coarse)", coarseRim, CoarseSegments), CoarseBelowPixels);
+        var coarse = Lathed("Coin (coarse)", coarseRim, CoarseSegments);
+        Vector2[] coarsestRim = [new(0.3f, 0.04f), new(0.39f, 0.068f), new(Radius, 0), new(0.39f, -0.068f), new(0.3f, -0.04f)];
+        coarse.SetCoarse(Lathed("Coin (coarsest)", coarsestRim, CoarsestSegments), CoarsestBelowPixels);
+        coin.SetCoarse(coarse, CoarseBelowPixels);
         return coin;
     }
 

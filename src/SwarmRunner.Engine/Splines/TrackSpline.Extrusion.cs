@@ -13,11 +13,18 @@ public sealed partial class TrackSpline
     // Length every joint between two collider boxes is overlapped by, beyond what the bend itself needs.
     private const float JointOverlap = 0.02f;
 
+    // How far a corner of the extruded slab may stray from the curve's own cross-section where sections are passed over.
+    private const float ExtrusionTolerance = 0.01f;
+
+    // Sections passed over in a row at most, so that long straights still get a section every few metres.
+    private const int MaxSkippedSections = 15;
+
     /// <summary>
     /// Extrudes the visible track along <paramref name="ranges"/> (the whole curve when null) into a new child object
     /// "Track Mesh" with a <see cref="MeshRenderer"/>: a slab <paramref name="width"/> wide whose top face lies on the
     /// curve and which reaches <paramref name="thickness"/> below it, with end caps at each range's ends. Cross-sections
-    /// are about <paramref name="step"/> apart. Top-face UVs run 0..1 across and one unit per track width along.
+    /// are about <paramref name="step"/> apart on bends and crests; along straighter stretches only those are kept that
+    /// the slab needs to stay within a centimetre of the curve. Top-face UVs run 0..1 across and one unit per track width along.
     /// </summary>
     public MeshRenderer BuildMesh(float width, float thickness, Material? material = null, IReadOnlyList<SplineRange>? ranges = null, float step = 0.5f)
     {
@@ -82,12 +89,19 @@ public sealed partial class TrackSpline
     {
         double start = range.From * curve.Length, span = (range.To - range.From) * curve.Length;
         var rings = Math.Max(1, (int)Math.Ceiling(span / step));
-        var width = halfWidth * 2;
-        var previousRing = -1;
+        var sections = new TrackSection[rings + 1];
         for (var j = 0; j <= rings; j++)
         {
             var distance = start + span * j / rings;
             Frame(curve, distance, out var p, out var forward, out var right, out var up);
+            sections[j] = new TrackSection(distance, p, forward, right, up);
+        }
+        var width = halfWidth * 2;
+        var previousRing = -1;
+        var last = sections.Length - 1;
+        for (var j = 0; j <= last; j = NextKept(sections, j, halfWidth, thickness))
+        {
+            var (distance, p, forward, right, up) = sections[j];
             var topLeft = p - right * halfWidth;
             var topRight = p + right * halfWidth;
             var down = up * thickness;
@@ -108,7 +122,7 @@ public sealed partial class TrackSpline
                 for (var e = 0; e < 8; e += 2)
                     AddQuad(triangles, previousRing + e, previousRing + e + 1, first + e + 1, first + e);
             previousRing = first;
-            if (j == 0 || j == rings)
+            if (j == 0 || j == last)
             {
                 var n = j == 0 ? -forward : forward;
                 var cap = vertices.Count;
@@ -121,6 +135,33 @@ public sealed partial class TrackSpline
                 else AddQuad(triangles, cap + 2, cap + 3, cap, cap + 1);
             }
         }
+    }
+
+    /// <summary>
+    /// The section after <paramref name="kept"/> to extrude to: the furthest, up to <see cref="MaxSkippedSections"/>
+    /// on, such that every section passed over stays within <see cref="ExtrusionTolerance"/> of the straight slab
+    /// between the two. Straight stretches take few sections, bends and crests keep them all.
+    /// </summary>
+    private static int NextKept(TrackSection[] sections, int kept, float halfWidth, float thickness)
+    {
+        var next = kept + 1;
+        var limit = Math.Min(sections.Length - 1, kept + MaxSkippedSections + 1);
+        while (next < limit && Spans(sections, kept, next + 1, halfWidth, thickness)) next++;
+        return next;
+    }
+
+    private static bool Spans(TrackSection[] sections, int from, int to, float halfWidth, float thickness)
+    {
+        for (var i = from + 1; i < to; i++)
+        {
+            var t = (float)((sections[i].Distance - sections[from].Distance) / (sections[to].Distance - sections[from].Distance));
+            for (var corner = 0; corner < 4; corner++)
+            {
+                var between = Vector3.Lerp(sections[from].Corner(corner, halfWidth, thickness), sections[to].Corner(corner, halfWidth, thickness), t);
+                if (Vector3.DistanceSquared(between, sections[i].Corner(corner, halfWidth, thickness)) > ExtrusionTolerance * ExtrusionTolerance) return false;
+            }
+        }
+        return true;
     }
 
     private void LayColliders(SplineCurve curve, SplineRange range, float width, float thickness, float segmentLength, string tag, List<BoxCollider> colliders)

@@ -187,6 +187,34 @@ public class TrackSplineTests
         }
     }
 
+    [Fact]
+    public void BuildMesh_PassesOverSectionsOnStraights_AndStaysWithinACentimetreOfTheCurve()
+    {
+        // Thirty metres straight, a hairpin, thirty metres back.
+        var spline = MakeSpline([new(new Vector3(0, 0, 0)), new(new Vector3(0, 0, 30)), new(new Vector3(3, 0, 36)), new(new Vector3(6, 0, 30)), new(new Vector3(6, 0, 0))]);
+        const float width = 4;
+        var mesh = spline.BuildMesh(width, 0.5f, step: 0.5f).Mesh!;
+
+        // Eight vertices a section; four more for the cap after the first and after the last section.
+        var sections = (mesh.VertexCount - 8) / 8;
+        var firsts = Enumerable.Range(0, sections).Select(k => k == 0 ? 0 : 12 + 8 * (k - 1)).ToArray();
+        var distances = firsts.Select(i => mesh.UV[i].Y * width).ToArray();
+        var gaps = distances.Zip(distances.Skip(1), (a, b) => b - a).ToArray();
+        Assert.True(sections < spline.Length / 0.5 / 2, $"{sections} sections over {spline.Length:F1} m");
+        Assert.Contains(gaps, g => g > 5);
+        Assert.Contains(gaps, g => g < 0.6f);
+
+        // Halfway between two sections wider apart than a step, the slab's left top edge is where the curve's own edge is.
+        for (var k = 0; k + 1 < sections; k++)
+        {
+            if (gaps[k] < 1) continue;
+            var between = Vector3.Lerp(mesh.Vertices[firsts[k]], mesh.Vertices[firsts[k + 1]], 0.5f);
+            var s = spline.Evaluate((distances[k] + distances[k + 1]) / 2 / spline.Length);
+            var edge = s.Position - s.Right * (width / 2);
+            Assert.True(Vector3.Distance(between, edge) < 0.012f, $"between sections {k} and {k + 1}: {Vector3.Distance(between, edge):F4} m off");
+        }
+    }
+
     private static bool Contains(BoxCollider box, Vector3 world)
     {
         var local = box.Transform.InverseTransformPoint(world) - box.Center;
