@@ -5,6 +5,7 @@ using SwarmRunner.Content.Scenes;
 using SwarmRunner.Content.Settings;
 using SwarmRunner.Content.Showcase;
 using SwarmRunner.Desktop.Cli;
+using SwarmRunner.Desktop.Hosting;
 using SwarmRunner.Desktop.Saving;
 using SwarmRunner.Engine.Scenes;
 
@@ -35,13 +36,14 @@ internal static class SceneCatalog
 
     public static SceneEntry Get(string name) => Entries.First(e => e.Name == name);
 
-    /// <summary>Registers the content in <paramref name="scene"/>, reports how long it took on <paramref name="log"/>
-    /// and builds the scene <paramref name="options"/> names, over <paramref name="data"/> when it uses the game data.</summary>
-    public static void Build(Scene scene, Options options, GameData? data, Action<string> log)
+    /// <summary>Registers the content of <paramref name="content"/> in <paramref name="scene"/>, reports on
+    /// <paramref name="log"/> how long it took to build and how long the scene waited for it, and builds the scene
+    /// <paramref name="options"/> names, over <paramref name="data"/> when it uses the game data.</summary>
+    public static void Build(Scene scene, Options options, GameData? data, ContentBuild content, Action<string> log)
     {
         var clock = Stopwatch.StartNew();
-        ContentLibrary.RegisterAll(scene.Resources);
-        log(string.Create(CultureInfo.InvariantCulture, $"Assets built in {clock.Elapsed.TotalMilliseconds:F0} ms"));
+        ContentLibrary.RegisterAll(scene.Resources, content.Wait());
+        log(string.Create(CultureInfo.InvariantCulture, $"Assets built in {content.Elapsed.TotalMilliseconds:F0} ms beside the window's opening; waited {clock.Elapsed.TotalMilliseconds:F0} ms for them and their registration"));
         if (options.Swarm is { } swarm) SwarmSizeSetting.Save(scene.Store, swarm);
         Get(options.Scene).Build(scene, options, data);
     }

@@ -37,9 +37,12 @@ internal sealed class DesktopHost
     {
         // Compiles the run's code off the main thread while the save opens, the window opens and the content builds.
         var warmup = StartupWarmup.Start();
+        var content = ContentBuild.Start();
+        // The probe has a display connection of its own, and is answered before Raylib makes the window.
+        var display = Task.Run(DisplayProbe.Check);
         try
         {
-            return RunGame(warmup);
+            return RunGame(warmup, content, display);
         }
         finally
         {
@@ -47,7 +50,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int RunGame(JitWarmup warmup)
+    private int RunGame(JitWarmup warmup, ContentBuild content, Task<string?> display)
     {
         var entry = SceneCatalog.Get(_options.Scene);
         GameData? data = null;
@@ -64,13 +67,13 @@ internal sealed class DesktopHost
                 return 1;
             }
         }
-        using (data) return RunWindow(entry, data, warmup);
+        using (data) return RunWindow(entry, data, warmup, content, display);
     }
 
-    private int RunWindow(SceneEntry entry, GameData? data, JitWarmup warmup)
+    private int RunWindow(SceneEntry entry, GameData? data, JitWarmup warmup, ContentBuild content, Task<string?> display)
     {
         // Raylib crashes instead of failing when the display cannot give it a window, so ask first.
-        if (DisplayProbe.Check() is { } fault)
+        if (display.GetAwaiter().GetResult() is { } fault)
         {
             _output.Error(fault);
             return 1;
@@ -91,7 +94,7 @@ internal sealed class DesktopHost
         if (fitted != (width, height)) Raylib.SetWindowSize(fitted.Width, fitted.Height);
         try
         {
-            return Loop(entry, data, warmup);
+            return Loop(entry, data, warmup, content);
         }
         finally
         {
@@ -99,7 +102,7 @@ internal sealed class DesktopHost
         }
     }
 
-    private int Loop(SceneEntry entry, GameData? data, JitWarmup warmup)
+    private int Loop(SceneEntry entry, GameData? data, JitWarmup warmup, ContentBuild content)
     {
         Raylib.SetExitKey(KeyboardKey.Null);
         SceneRenderer renderer;
@@ -126,7 +129,7 @@ internal sealed class DesktopHost
         if (audio is not null) scene.Audio = audio;
         if (data is not null) scene.Store = data.Save;
         using var painter = new CanvasPainter();
-        scene.Load(s => SceneCatalog.Build(s, _options, data, line => _output.Line(line)));
+        scene.Load(s => SceneCatalog.Build(s, _options, data, content, line => _output.Line(line)));
         var menuPending = entry.MenuReady is not null;
 
         RenderTarget? target = null;
