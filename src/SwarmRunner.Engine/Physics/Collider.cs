@@ -109,6 +109,17 @@ public abstract class Collider : Component
     /// <summary>Resizes a shape of this collider's <see cref="ShapeKind"/> to <paramref name="scale"/>.</summary>
     internal virtual void ResizeShape(RigidBodyShape shape, Vector3 scale) { }
 
+    /// <summary>
+    /// Gives a convex collider joining the world its shape for trigger tests and trigger ray casts, a spare one or a new
+    /// one, sized when the collider is first classified. Done as its object is made, so that an object kept switched off
+    /// and switched on in play takes none from the shapes kept for bodies and allocates none.
+    /// </summary>
+    internal void PrepareQueryShape(ShapePool pool)
+    {
+        if (QueryShape is not null || ShapeKind == ShapeKind.None) return;
+        QueryShape = pool.Take(ShapeKind, false) ?? CreateShape(Vector3.One);
+    }
+
     /// <summary>Brings the shape used for trigger tests and trigger ray casts to <paramref name="scale"/>.</summary>
     internal virtual void UpdateQueryShape(Vector3 scale)
     {
@@ -133,7 +144,7 @@ public abstract class Collider : Component
             World!.Shapes.Return(ShapeKind, kept);
             BodyShape = null;
         }
-        BodyShape ??= World!.Shapes.Take(ShapeKind, wrapped);
+        BodyShape ??= World!.Shapes.TakeForBody(ShapeKind, wrapped);
         if (BodyShape is null)
         {
             var shape = CreateShape(scale)!;

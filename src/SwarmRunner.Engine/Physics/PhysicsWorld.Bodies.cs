@@ -180,17 +180,19 @@ public sealed partial class PhysicsWorld
         CountSimulated(link, 1);
     }
 
-    private void CreateStaticLink(Collider c)
+    /// <summary>Gives a static solid collider a body: a sleeping spare one, checked before the step, unless <paramref name="awake"/>.</summary>
+    private void CreateStaticLink(Collider c, bool awake = false)
     {
-        var link = CreateLink(c.Transform, null);
+        var link = CreateLink(c.Transform, null, awake);
         AddColliderShapes(link, c);
         AddStaticProxy(link);
+        if (!link.Body.IsActive) _staticsOnSleepingBodies.Add(link);
     }
 
     /// <summary>A link from the reserve, or a new one, standing for <paramref name="transform"/>'s object at its pose.</summary>
-    private BodyLink CreateLink(Transform transform, Rigidbody? rb)
+    private BodyLink CreateLink(Transform transform, Rigidbody? rb, bool awake = false)
     {
-        var link = TakeLink(rb is not null);
+        var link = TakeLink(awake);
         link.Attach(transform, rb);
         var body = link.Body;
         body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);

@@ -175,6 +175,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);
+        RenewStaticsBesideSleepers();
         SleepFreshSpares();
         _world.Step(dt, false);
         PullTransforms();
@@ -186,6 +187,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (collider.World is not null) return;
         collider.World = this;
+        collider.PrepareQueryShape(Shapes);
         collider.Active = false;
         SetRole(collider, ColliderRole.None);
         MarkDirty(collider);

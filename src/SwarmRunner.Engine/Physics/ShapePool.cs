@@ -3,29 +3,31 @@ using Jitter2.Collision.Shapes;
 namespace SwarmRunner.Engine.Physics;
 
 /// <summary>
-/// Spare convex Jitter2 shapes, by kind and by whether they sit in a wrapper that offsets and turns them: the shapes
-/// of colliders that left the world, and the spheres <see cref="PhysicsWorld.ReserveBodies"/> grew the tree with. A
-/// collider takes one and resizes it instead of making a new one, so parts made or knocked off in play allocate none.
+/// Spare convex Jitter2 shapes, by kind and by whether they sit in a wrapper that offsets and turns them: the shapes of
+/// colliders that left the world, for any collider, and apart from them the spheres <see cref="PhysicsWorld.ReserveBodies"/>
+/// grew the tree with, for bodies only. A collider takes one and resizes it instead of making a new one, so parts made
+/// or knocked off in play allocate none. Colliders joining the world would otherwise take the reserve's spheres for their
+/// trigger tests, and a burst of parts turning solid later found none left.
 /// </summary>
 internal sealed class ShapePool
 {
     private readonly List<RigidBodyShape>[] _spare = new List<RigidBodyShape>[((int)ShapeKind.Capsule + 1) * 2];
+    private readonly List<RigidBodyShape> _bodySpheres = new();
 
     public ShapePool()
     {
         for (var i = 0; i < _spare.Length; i++) _spare[i] = new List<RigidBodyShape>();
     }
 
+    /// <summary>Spheres kept for bodies.</summary>
+    public int BodySphereCount => _bodySpheres.Count;
+
     /// <summary>A spare shape of <paramref name="kind"/>, in a wrapper when <paramref name="wrapped"/>; null when none is left.</summary>
-    public RigidBodyShape? Take(ShapeKind kind, bool wrapped)
-    {
-        if (kind == ShapeKind.None) return null;
-        var list = _spare[Slot(kind, wrapped)];
-        if (list.Count == 0) return null;
-        var shape = list[^1];
-        list.RemoveAt(list.Count - 1);
-        return shape;
-    }
+    public RigidBodyShape? Take(ShapeKind kind, bool wrapped) => kind == ShapeKind.None ? null : PopLast(_spare[Slot(kind, wrapped)]);
+
+    /// <summary>A spare shape for a body, as <see cref="Take"/>, else one of the spheres kept for bodies.</summary>
+    public RigidBodyShape? TakeForBody(ShapeKind kind, bool wrapped) =>
+        Take(kind, wrapped) ?? (kind == ShapeKind.Sphere && !wrapped ? PopLast(_bodySpheres) : null);
 
     /// <summary>Keeps a shape that belongs to no body for the next collider of <paramref name="kind"/>.</summary>
     public void Return(ShapeKind kind, RigidBodyShape shape)
@@ -34,11 +36,18 @@ internal sealed class ShapePool
         _spare[Slot(kind, shape is TransformedShape)].Add(shape);
     }
 
-    /// <summary>Makes room for <paramref name="count"/> more spare shapes of <paramref name="kind"/> at once.</summary>
-    public void EnsureRoom(ShapeKind kind, bool wrapped, int count)
+    /// <summary>Keeps a sphere that belongs to no body for the next body that needs one.</summary>
+    public void KeepForBody(SphereShape sphere) => _bodySpheres.Add(sphere);
+
+    /// <summary>Makes room for <paramref name="count"/> more spheres kept for bodies at once.</summary>
+    public void EnsureBodySphereRoom(int count) => _bodySpheres.EnsureCapacity(_bodySpheres.Count + count);
+
+    private static RigidBodyShape? PopLast(List<RigidBodyShape> list)
     {
-        var list = _spare[Slot(kind, wrapped)];
-        list.EnsureCapacity(list.Count + count);
+        if (list.Count == 0) return null;
+        var shape = list[^1];
+        list.RemoveAt(list.Count - 1);
+        return shape;
     }
 
     private static int Slot(ShapeKind kind, bool wrapped) => (int)kind * 2 + (wrapped ? 1 : 0);
