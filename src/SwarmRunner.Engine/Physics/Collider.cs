@@ -111,8 +111,8 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Gives a convex collider joining the world its shape for trigger tests and trigger ray casts, a spare one or a new
-    /// one, sized when the collider is first classified. Done as its object is made, so that an object kept switched off
-    /// and switched on in play takes none from the shapes kept for bodies and allocates none.
+    /// one, sized when the collider is first classified; never one of the spheres kept for bodies, which colliders
+    /// joining in numbers would otherwise use up before the bodies that need them.
     /// </summary>
     internal void PrepareQueryShape(ShapePool pool)
     {

@@ -32,7 +32,8 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Makes room for at least <paramref name="count"/> bodies (static and simulated) now, so that bodies appearing
     /// later in play, such as a burst of parts knocked off at once, allocate nothing. The bodies are made here and wait in
-    /// a reserve, along with as many sphere shapes for the colliders that need one; a body given back (its last solid
+    /// a reserve, along with as many sphere shapes for the colliders that need one, and as many for the trigger tests of
+    /// colliders that join the world later (first switched on in play); a body given back (its last solid
     /// collider turned into a trigger, switched off or destroyed, or its rigidbody destroyed) returns to the reserve. The
     /// trigger tables get room for as many colliders on rigidbodies, each inside two volumes, and Jitter2's contact tables
     /// room for a contact per body (a part lying on the track has one). Growing Jitter2's tables past
@@ -57,7 +58,7 @@ public sealed partial class PhysicsWorld
         if (extra > 0)
         {
             var first = _freshLinks.Count;
-            Shapes.EnsureBodySphereRoom(extra);
+            Shapes.EnsureSphereRoom(extra);
             for (var i = 0; i < extra; i++)
             {
                 var link = NewLink();
@@ -75,6 +76,8 @@ public sealed partial class PhysicsWorld
                 var shape = (SphereShape)body.Shapes[0];
                 body.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
                 Shapes.KeepForBody(shape);
+                // And one for the trigger tests of a collider that joins the world later, first switched on in play.
+                Shapes.Return(ShapeKind.Sphere, new SphereShape(0.5f));
             }
         }
         GrowContactTables(count);
@@ -82,6 +85,8 @@ public sealed partial class PhysicsWorld
         _spareLinks.EnsureCapacity(count);
         _shapeOwners.EnsureCapacity(count);
         _dirtyColliders.EnsureCapacity(count);
+        _rigidbodies.EnsureCapacity(count);
+        _idle.EnsureCapacity(count);
         _dirtyRigidbodies.EnsureCapacity(count);
         // Most of what a level holds are parts moving with a rigidbody: room for as many movers and their trigger pairs.
         _movers.EnsureCapacity(count);
