@@ -224,6 +224,9 @@ public abstract class Collider : Component
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnCreate() => Scene.Physics.Register(this);
 
+    /// <summary>Tells the world, which looks at colliders switched off only for that, to take it back into play.</summary>
+    internal override void OnSwitchedOn() => World?.NoticeSwitchedOn(this);
+
     /// <summary>Leaves the physics world; pending trigger contacts of this collider are dropped without calls.</summary>
     protected internal override void OnDestroyed() => World?.Unregister(this);
 }

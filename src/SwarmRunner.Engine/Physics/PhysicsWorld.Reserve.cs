@@ -85,8 +85,7 @@ public sealed partial class PhysicsWorld
         _spareLinks.EnsureCapacity(count);
         _shapeOwners.EnsureCapacity(count);
         _dirtyColliders.EnsureCapacity(count);
-        _rigidbodies.EnsureCapacity(count);
-        _idle.EnsureCapacity(count);
+        _drifters.EnsureCapacity(count);
         _dirtyRigidbodies.EnsureCapacity(count);
         // Most of what a level holds are parts moving with a rigidbody: room for as many movers and their trigger pairs.
         _movers.EnsureCapacity(count);
