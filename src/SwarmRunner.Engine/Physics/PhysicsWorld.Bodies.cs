@@ -201,7 +201,7 @@ public sealed partial class PhysicsWorld
     /// <summary>A link from the reserve, or a new one, standing for <paramref name="transform"/>'s object at its pose.</summary>
     private BodyLink CreateLink(Transform transform, Rigidbody? rb, bool awake = false)
     {
-        var link = TakeLink(awake);
+        var link = TakeLink(awake, forStatic: rb is null);
         link.Attach(transform, rb);
         var body = link.Body;
         body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
@@ -241,6 +241,7 @@ public sealed partial class PhysicsWorld
     private void DestroyLink(BodyLink link, bool handOff = false)
     {
         var body = link.Body;
+        var wasStatic = link.IsStatic;
         // Shape by shape, Jitter2 searches the body's shapes and contacts once per shape: a triangle mesh goes in one pass.
         if (link.Shapes.Count > ShapesTakenOffOneByOne) body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
         else
@@ -274,7 +275,7 @@ public sealed partial class PhysicsWorld
         link.Slot = -1;
         link.Detach();
         if (handOff) _handoff = link;
-        else Park(link);
+        else Park(link, wasStatic);
     }
 
     /// <summary>

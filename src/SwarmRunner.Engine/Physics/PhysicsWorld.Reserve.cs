@@ -12,6 +12,12 @@ public sealed partial class PhysicsWorld
     // Spares sleep: they cost nothing per step. Fresh ones, made by ReserveBodies since the last step, are still awake as
     // a new body is, and are put to sleep before the step if nothing took them.
     private readonly List<BodyLink> _spareLinks = new();
+
+    // Bodies static colliders gave back, apart from the others, for the static colliders of the next level. A scene
+    // destroys a level's objects last made first, so taken back last given first, the next level's n-th static gets the
+    // last level's n-th body: each body serves the n-th static of every level, and its contact set soon has room for the
+    // most contacts any of them had. Mixed with the parts' bodies, a level's statics got them in no such order.
+    private readonly List<BodyLink> _staticSpares = new();
     private readonly List<BodyLink> _freshLinks = new();
 
     // The most bodies ever asked for: a reserve holding that many lets further bodies given back leave Jitter2's world,
@@ -54,7 +60,7 @@ public sealed partial class PhysicsWorld
     {
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         _reserveLimit = Math.Max(_reserveLimit, count);
-        var extra = count - _links.Count - _spareLinks.Count - _freshLinks.Count;
+        var extra = count - _links.Count - ReservedBodyCount;
         if (extra > 0)
         {
             var first = _freshLinks.Count;
@@ -83,6 +89,7 @@ public sealed partial class PhysicsWorld
         GrowContactTables(count);
         _links.EnsureCapacity(count);
         _spareLinks.EnsureCapacity(count);
+        _staticSpares.EnsureCapacity(count);
         _shapeOwners.EnsureCapacity(count);
         _dirtyColliders.EnsureCapacity(count);
         _drifters.EnsureCapacity(count);
@@ -137,10 +144,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
-    /// A link for a new body: the one the rigidbody being rebuilt just gave back, a fresh one, a sleeping spare unless
-    /// <paramref name="awake"/>, or else a new one.
+    /// A link for a new body: the one the rigidbody being rebuilt just gave back, a fresh one, unless
+    /// <paramref name="awake"/> a sleeping spare (for a static collider, first one a static collider gave back), or else a
+    /// new one.
     /// </summary>
-    private BodyLink TakeLink(bool awake)
+    private BodyLink TakeLink(bool awake, bool forStatic)
     {
         if (_handoff is { } handed)
         {
@@ -148,15 +156,18 @@ public sealed partial class PhysicsWorld
             return handed;
         }
         if (_freshLinks.Count > 0) return PopLast(_freshLinks);
-        if (!awake && _spareLinks.Count > 0) return PopLast(_spareLinks);
-        return NewLink();
+        if (awake) return NewLink();
+        if (forStatic && _staticSpares.Count > 0) return PopLast(_staticSpares);
+        if (_spareLinks.Count > 0) return PopLast(_spareLinks);
+        return _staticSpares.Count > 0 ? PopLast(_staticSpares) : NewLink();
     }
 
-    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve, or, with the reserve holding
-    /// all that was asked for, takes its body out of Jitter2's world.</summary>
-    private void Park(BodyLink link)
+    /// <summary>Puts a link whose body has been taken out of play to sleep in the reserve, among those static colliders
+    /// gave back when <paramref name="wasStatic"/>, or, with the reserve holding all that was asked for, takes its body out
+    /// of Jitter2's world.</summary>
+    private void Park(BodyLink link, bool wasStatic = false)
     {
-        if (_spareLinks.Count + _freshLinks.Count >= _reserveLimit)
+        if (ReservedBodyCount >= _reserveLimit)
         {
             _world.Remove(link.Body);
             return;
@@ -164,7 +175,8 @@ public sealed partial class PhysicsWorld
         // Asleep at once: left awake, Jitter2 puts it to sleep at a later step, and a body taken just before that step
         // would sleep on, in the air, in its new life. Its shapes are gone and it is static, so its island holds it alone.
         _world.ForceSleepIsland(link.Body.Island);
-        _spareLinks.Add(link);
+        if (wasStatic) _staticSpares.Add(link);
+        else _spareLinks.Add(link);
     }
 
     /// <summary>Parks the link a rebuilt rigidbody gave back when its new body did not take it.</summary>

@@ -121,7 +121,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public int BodyCount => _links.Count;
 
     /// <summary>Bodies waiting in the reserve for objects that need one; never more than the most <see cref="ReserveBodies"/> asked for.</summary>
-    public int ReservedBodyCount => _spareLinks.Count + _freshLinks.Count;
+    public int ReservedBodyCount => _spareLinks.Count + _staticSpares.Count + _freshLinks.Count;
 
     /// <summary>Number of colliders tested against the trigger volumes after the last step.</summary>
     public int MoverCount => _movers.Count;

@@ -183,14 +183,13 @@ public class ReserveRoomTests
         rig.Host.RunFrames(60);
         for (var i = 0; i < parts; i++) rig.Host.Scene.Destroy(rig.Parts[i].Owner);
         rig.Host.Frame();
-        // Floor A goes last, so its body waits on top of the reserve.
-        rig.Host.Scene.Destroy(rig.FloorB.Owner);
-        rig.Host.Frame();
         rig.Host.Scene.Destroy(rig.Level);
         rig.Host.Frame();
         Assert.Equal(0, rig.Physics.BodyCount);
 
+        // The next level's floors, made in the same order: the first takes floor A's body.
         var next = PhysicsRig.Box(rig.Host.Scene, "Next floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4));
+        PhysicsRig.Box(rig.Host.Scene, "Next other floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4));
         rig.Host.Frame();
         var allocated = Rig.Allocated(() =>
         {
@@ -200,7 +199,7 @@ public class ReserveRoomTests
 
         Assert.Equal(0, allocated);
         Assert.All(rig.Parts.GetRange(parts, parts), p => Assert.True(RestsOn(p, next), $"{p.Owner.Name} at {p.Transform.Position}"));
-        Assert.Equal(1 + parts, rig.Physics.BodyCount);
+        Assert.Equal(2 + parts, rig.Physics.BodyCount);
     }
 
     /// <summary>Counts the trigger calls its object receives, allocating nothing.</summary>
