@@ -21,9 +21,10 @@ public sealed partial class PhysicsWorld
     private readonly List<BodyLink> _freshLinks = new();
 
     // The most bodies ever asked for: a reserve holding that many lets further bodies given back leave Jitter2's world,
-    // so the static bodies of one level after another (which never take spares) do not pile up in it.
+    // so a level with more static bodies than the reserve holds does not leave them piled up in it.
     private int _reserveLimit;
 
+    // A part lying on the track touches it once, twice across a seam, a third time against a wall.
     private const int ContactsPerReservedBody = 3;
 
     /// <summary>Contacts Jitter2's world tables have been grown to hold at once.</summary>
@@ -37,13 +38,13 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Makes room for at least <paramref name="count"/> bodies (static and simulated) now, so that bodies appearing
-    /// later in play, such as a burst of parts knocked off at once, allocate nothing. The bodies are made here and wait in
-    /// a reserve, along with as many sphere shapes for the colliders that need one, and as many for the trigger tests of
-    /// colliders that join the world later (first switched on in play); a body given back (its last solid
-    /// collider turned into a trigger, switched off or destroyed, or its rigidbody destroyed) returns to the reserve. The
-    /// trigger tables get room for as many colliders on rigidbodies, each inside two volumes, and Jitter2's contact tables
-    /// room for a contact per body (a part lying on the track has one). Growing Jitter2's tables past
-    /// a few hundred bodies allocates large arrays, and with thousands of objects in the scene the collection that can
+    /// later in play, such as a burst of parts knocked off at once, allocate nothing. The bodies are made here, each with
+    /// room for three contacts of its own, and wait in a reserve, along with as many sphere shapes for the colliders that
+    /// need one and as many for the trigger tests of colliders that join the world later (first switched on in play); a
+    /// body given back (its last solid collider turned into a trigger, switched off or destroyed, or its rigidbody
+    /// destroyed) returns to the reserve. The trigger tables get room for as many colliders on rigidbodies, each inside
+    /// two volumes, and Jitter2's world-wide contact tables room for a contact per body. Growing Jitter2's tables past a
+    /// few hundred bodies allocates large arrays, and with thousands of objects in the scene the collection that can
     /// follow cost several milliseconds in the frame it happened. Call it while the level is built: it costs about five
     /// microseconds per body, and the bodies left in the reserve go to sleep before the next step, costing nothing after.
     /// <para>
@@ -71,7 +72,6 @@ public sealed partial class PhysicsWorld
                 // Far below everything and apart from each other, so they make no pairs while they hold a shape.
                 link.Body.Position = new JVector(i * 2f, -100_000f, 0);
                 link.Body.AddShape(new SphereShape(0.5f), MassInertiaUpdateMode.Preserve);
-                // A part lying on the track touches it once, twice across a seam, a third time against a wall.
                 JitterContacts.MakeRoom(link.Body, ContactsPerReservedBody);
                 _freshLinks.Add(link);
             }
