@@ -109,6 +109,17 @@ public abstract class Collider : Component
     /// <summary>Resizes a shape of this collider's <see cref="ShapeKind"/> to <paramref name="scale"/>.</summary>
     internal virtual void ResizeShape(RigidBodyShape shape, Vector3 scale) { }
 
+    /// <summary>
+    /// Gives a convex collider joining the world its shape for trigger tests and trigger ray casts, a spare one or a new
+    /// one, sized when the collider is first classified; never one of the spheres kept for bodies, which colliders
+    /// joining in numbers would otherwise use up before the bodies that need them.
+    /// </summary>
+    internal void PrepareQueryShape(ShapePool pool)
+    {
+        if (QueryShape is not null || ShapeKind == ShapeKind.None) return;
+        QueryShape = pool.Take(ShapeKind, false) ?? CreateShape(Vector3.One);
+    }
+
     /// <summary>Brings the shape used for trigger tests and trigger ray casts to <paramref name="scale"/>.</summary>
     internal virtual void UpdateQueryShape(Vector3 scale)
     {
@@ -133,7 +144,7 @@ public abstract class Collider : Component
             World!.Shapes.Return(ShapeKind, kept);
             BodyShape = null;
         }
-        BodyShape ??= World!.Shapes.Take(ShapeKind, wrapped);
+        BodyShape ??= World!.Shapes.TakeForBody(ShapeKind, wrapped);
         if (BodyShape is null)
         {
             var shape = CreateShape(scale)!;
@@ -212,6 +223,9 @@ public abstract class Collider : Component
 
     /// <summary>Joins the scene's physics world.</summary>
     protected internal override void OnCreate() => Scene.Physics.Register(this);
+
+    /// <summary>Tells the world, which looks at colliders switched off only for that, to take it back into play.</summary>
+    internal override void OnSwitchedOn() => World?.NoticeSwitchedOn(this);
 
     /// <summary>Leaves the physics world; pending trigger contacts of this collider are dropped without calls.</summary>
     protected internal override void OnDestroyed() => World?.Unregister(this);

@@ -12,8 +12,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Classifies colliders whose activity, shape, trigger flag or rigidbody changed, and rebuilds their bodies.</summary>
     private void ApplyChanges()
     {
-        // Activity has no event of its own, so look at the colliders once a step; movers are looked at in the trigger pass.
-        CheckActivity(_idle);
+        // A collider switched on is told by the scene (switched-off parts wait by the thousand, never looked at); one
+        // switched off is seen here, or for movers in the trigger pass.
         CheckActivity(_volumes);
         CheckActivity(_statics);
         for (var i = 0; i < _links.Count; i++)
@@ -39,6 +39,13 @@ public sealed partial class PhysicsWorld
         for (var i = 0; i < _dirtyRigidbodies.Count; i++) RebuildLink(_dirtyRigidbodies[i]);
         _dirtyRigidbodies.Clear();
         EnsurePairRoom(_movers.Count);
+    }
+
+    /// <summary>Queues a collider that the scene switched on for classification at the next step, if it is on now and was
+    /// off when last classified.</summary>
+    internal void NoticeSwitchedOn(Collider c)
+    {
+        if (c.IsActiveAndEnabled != c.Active) MarkDirty(c);
     }
 
     private void CheckActivity(List<Collider> colliders)
@@ -87,18 +94,19 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private List<Collider> ListOf(ColliderRole role) => role switch
+    private List<Collider>? ListOf(ColliderRole role) => role switch
     {
         ColliderRole.Mover => _movers,
         ColliderRole.Volume => _volumes,
         ColliderRole.Static => _statics,
-        _ => _idle,
+        _ => null,
     };
 
     private void SetRole(Collider c, ColliderRole role)
     {
-        var list = ListOf(role);
         c.Role = role;
+        // A collider out of play is in no list: the step never looks at it, and the scene says when it is switched on.
+        if (ListOf(role) is not { } list) return;
         c.RoleIndex = list.Count;
         list.Add(c);
     }
@@ -107,7 +115,7 @@ public sealed partial class PhysicsWorld
     private void LeaveRole(Collider c)
     {
         if (c.RoleIndex < 0) return;
-        RemoveAt(ListOf(c.Role), c);
+        RemoveAt(ListOf(c.Role)!, c);
         switch (c.Role)
         {
             case ColliderRole.Mover:
@@ -177,20 +185,23 @@ public sealed partial class PhysicsWorld
         body.Velocity = rb.StoredVelocity;
         body.AngularVelocity = rb.StoredAngularVelocity;
         rb.Link = link;
+        RefreshDrift(rb);
         CountSimulated(link, 1);
     }
 
-    private void CreateStaticLink(Collider c)
+    /// <summary>Gives a static solid collider a body: a sleeping spare one, checked before the step, unless <paramref name="awake"/>.</summary>
+    private void CreateStaticLink(Collider c, bool awake = false)
     {
-        var link = CreateLink(c.Transform, null);
+        var link = CreateLink(c.Transform, null, awake);
         AddColliderShapes(link, c);
         AddStaticProxy(link);
+        if (!link.Body.IsActive) _staticsOnSleepingBodies.Add(link);
     }
 
     /// <summary>A link from the reserve, or a new one, standing for <paramref name="transform"/>'s object at its pose.</summary>
-    private BodyLink CreateLink(Transform transform, Rigidbody? rb)
+    private BodyLink CreateLink(Transform transform, Rigidbody? rb, bool awake = false)
     {
-        var link = TakeLink(rb is not null);
+        var link = TakeLink(awake, forStatic: rb is null);
         link.Attach(transform, rb);
         var body = link.Body;
         body.DeactivationTime = TimeSpan.FromSeconds(_sleepDelay);
@@ -230,6 +241,7 @@ public sealed partial class PhysicsWorld
     private void DestroyLink(BodyLink link, bool handOff = false)
     {
         var body = link.Body;
+        var wasStatic = link.IsStatic;
         // Shape by shape, Jitter2 searches the body's shapes and contacts once per shape: a triangle mesh goes in one pass.
         if (link.Shapes.Count > ShapesTakenOffOneByOne) body.RemoveShapes(link.Shapes, MassInertiaUpdateMode.Preserve);
         else
@@ -248,7 +260,11 @@ public sealed partial class PhysicsWorld
             if (c.Link == link) c.Link = null;
             if (c.World != this) c.ReleaseShapes(Shapes);
         }
-        if (link.Rigidbody is { } rb && rb.Link == link) rb.Link = null;
+        if (link.Rigidbody is { } rb && rb.Link == link)
+        {
+            rb.Link = null;
+            RefreshDrift(rb);
+        }
         // Jitter2 runs its continuous pass at every step while any body asks for it, even one that waits in the reserve.
         body.EnableCcd = false;
         body.MotionType = MotionType.Static;
@@ -259,7 +275,7 @@ public sealed partial class PhysicsWorld
         link.Slot = -1;
         link.Detach();
         if (handOff) _handoff = link;
-        else Park(link);
+        else Park(link, wasStatic);
     }
 
     /// <summary>

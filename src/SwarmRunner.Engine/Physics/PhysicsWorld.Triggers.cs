@@ -18,12 +18,14 @@ public sealed partial class PhysicsWorld
     private readonly List<Component> _resuming = new();
 
     /// <summary>
-    /// Keeps room for a pair per mover in the pair lists and sets (<paramref name="pairs"/> of them, or twice the room they
-    /// had), so that a whole body walking into a volume grows nothing in that step. A world starts with none, and growing
-    /// them pair by pair made up more than a third of what the physics allocated while a level was played.
+    /// Keeps room for two pairs per mover in the pair lists and sets (for <paramref name="movers"/> of them, or twice the
+    /// room they had), so that a whole body walking into a volume, or standing where two volumes overlap, grows nothing in
+    /// that step. A world starts with none, and growing them pair by pair made up more than a third of what the physics
+    /// allocated while a level was played; with one pair per mover, the huge body in the finish still grew them once.
     /// </summary>
-    private void EnsurePairRoom(int pairs)
+    private void EnsurePairRoom(int movers)
     {
+        var pairs = 2 * movers;
         if (pairs <= _pairRoom) return;
         _pairRoom = Math.Max(pairs, 2 * _pairRoom);
         _currentPairs.EnsureCapacity(_pairRoom);

@@ -28,9 +28,8 @@ namespace SwarmRunner.Engine.Physics;
 public sealed partial class PhysicsWorld : IDisposable
 {
     private readonly World _world;
-    private readonly List<Collider> _idle = new();
     private readonly List<Collider> _statics = new();
-    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Rigidbody> _drifters = new();
     private readonly List<Collider> _dirtyColliders = new();
     private readonly List<Rigidbody> _dirtyRigidbodies = new();
     private readonly List<Collider> _movers = new();
@@ -122,7 +121,7 @@ public sealed partial class PhysicsWorld : IDisposable
     public int BodyCount => _links.Count;
 
     /// <summary>Bodies waiting in the reserve for objects that need one; never more than the most <see cref="ReserveBodies"/> asked for.</summary>
-    public int ReservedBodyCount => _spareLinks.Count + _freshLinks.Count;
+    public int ReservedBodyCount => _spareLinks.Count + _staticSpares.Count + _freshLinks.Count;
 
     /// <summary>Number of colliders tested against the trigger volumes after the last step.</summary>
     public int MoverCount => _movers.Count;
@@ -175,6 +174,7 @@ public sealed partial class PhysicsWorld : IDisposable
         ApplyChanges();
         DriftFollowers(dt);
         PushTransforms(dt);
+        RenewStaticsBesideSleepers();
         SleepFreshSpares();
         _world.Step(dt, false);
         PullTransforms();
@@ -186,6 +186,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (collider.World is not null) return;
         collider.World = this;
+        collider.PrepareQueryShape(Shapes);
         collider.Active = false;
         SetRole(collider, ColliderRole.None);
         MarkDirty(collider);
@@ -204,8 +205,7 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidbody.World is not null) return;
         rigidbody.World = this;
-        rigidbody.ListIndex = _rigidbodies.Count;
-        _rigidbodies.Add(rigidbody);
+        RefreshDrift(rigidbody);
         MarkCollidersDirty(rigidbody);
     }
 
@@ -213,23 +213,37 @@ public sealed partial class PhysicsWorld : IDisposable
     {
         if (rigidbody.World != this) return;
         if (rigidbody.Link is { } link) DestroyLink(link);
-        var last = _rigidbodies[^1];
-        _rigidbodies[rigidbody.ListIndex] = last;
-        last.ListIndex = rigidbody.ListIndex;
-        _rigidbodies.RemoveAt(_rigidbodies.Count - 1);
-        rigidbody.ListIndex = -1;
         rigidbody.World = null;
+        RefreshDrift(rigidbody);
         MarkCollidersDirty(rigidbody);
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="rigidbody"/> in the list of followers that drift exactly while it is in this world and may
+    /// drift; called whenever one of those changes. Only those are looked at in the step, not the thousands of parts
+    /// carried by a body or waiting switched off.
+    /// </summary>
+    internal void RefreshDrift(Rigidbody rigidbody)
+    {
+        var drifts = rigidbody.World == this && rigidbody.MayDrift;
+        if (drifts == rigidbody.DriftIndex >= 0) return;
+        if (drifts)
+        {
+            rigidbody.DriftIndex = _drifters.Count;
+            _drifters.Add(rigidbody);
+            return;
+        }
+        var last = _drifters[^1];
+        _drifters[rigidbody.DriftIndex] = last;
+        last.DriftIndex = rigidbody.DriftIndex;
+        _drifters.RemoveAt(_drifters.Count - 1);
+        rigidbody.DriftIndex = -1;
     }
 
     private void DriftFollowers(float dt)
     {
         var gravity = Gravity;
-        for (var i = 0; i < _rigidbodies.Count; i++)
-        {
-            var rb = _rigidbodies[i];
-            if (rb.Link is null) rb.Drift(dt, gravity);
-        }
+        for (var i = 0; i < _drifters.Count; i++) _drifters[i].Drift(dt, gravity);
     }
 
     internal void MarkDirty(Collider collider)

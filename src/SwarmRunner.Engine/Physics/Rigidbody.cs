@@ -29,7 +29,9 @@ public sealed class Rigidbody : Component
     internal PhysicsWorld? World;
     internal BodyLink? Link;
     internal bool Queued;
-    internal int ListIndex = -1;
+
+    /// <summary>Index in the world's list of followers that drift, or -1.</summary>
+    internal int DriftIndex = -1;
 
     /// <summary>A kinematic body is moved only by code (its transform or its velocity) and is not pushed by contacts.</summary>
     public bool IsKinematic
@@ -40,6 +42,7 @@ public sealed class Rigidbody : Component
             if (_isKinematic == value) return;
             _isKinematic = value;
             if (Link is { } link) link.Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            World?.RefreshDrift(this);
         }
     }
 
@@ -51,6 +54,7 @@ public sealed class Rigidbody : Component
         {
             _useGravity = value;
             if (Link is { } link) link.Body.AffectedByGravity = value;
+            World?.RefreshDrift(this);
         }
     }
 
@@ -137,7 +141,11 @@ public sealed class Rigidbody : Component
         set
         {
             if (Link is { } link) link.Body.Velocity = value;
-            else _velocity = value;
+            else
+            {
+                _velocity = value;
+                World?.RefreshDrift(this);
+            }
         }
     }
 
@@ -148,7 +156,11 @@ public sealed class Rigidbody : Component
         set
         {
             if (Link is { } link) link.Body.AngularVelocity = value;
-            else _angularVelocity = value;
+            else
+            {
+                _angularVelocity = value;
+                World?.RefreshDrift(this);
+            }
         }
     }
 
@@ -188,11 +200,16 @@ public sealed class Rigidbody : Component
 
     internal Vector3 StoredAngularVelocity => _angularVelocity;
 
-    /// <summary>Moves a dynamic follower by its own velocity (and gravity) for <paramref name="dt"/> seconds.</summary>
+    /// <summary>
+    /// True for a follower that drifts: dynamic, with gravity or a velocity. Parts carried by a parent are kinematic or at
+    /// rest without gravity, and a switched-off spare is left at rest, so the world's step never looks at them.
+    /// </summary>
+    internal bool MayDrift => Link is null && !_isKinematic && (_useGravity || _velocity != Vector3.Zero || _angularVelocity != Vector3.Zero);
+
+    /// <summary>Moves a follower that drifts by its own velocity (and gravity) for <paramref name="dt"/> seconds, while active.</summary>
     internal void Drift(float dt, Vector3 gravity)
     {
-        // Parts carried by a parent are kinematic or at rest without gravity: leave them before touching the object.
-        if (_isKinematic || (!_useGravity && _velocity == Vector3.Zero && _angularVelocity == Vector3.Zero) || !IsActiveAndEnabled) return;
+        if (!IsActiveAndEnabled) return;
         if (_useGravity) _velocity += gravity * dt;
         if (_velocity != Vector3.Zero) Transform.Position += _velocity * dt;
         if (_angularVelocity == Vector3.Zero) return;

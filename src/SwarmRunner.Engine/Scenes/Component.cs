@@ -50,6 +50,7 @@ public abstract class Component
             _enabled = value;
             if (!value || _owner is null) return;
             _owner.Scene.QueueStartIfReady(this);
+            if (Created) OnSwitchedOn();
             if ((Hooks & HookMask.Trigger) != 0 && Created) PhysicsWorld.ResumeContacts(this);
         }
     }
@@ -66,6 +67,10 @@ public abstract class Component
     /// <summary>Runs once, when the object is first active in the hierarchy; for a loaded scene or a template,
     /// after every object of it has been built.</summary>
     protected internal virtual void OnCreate() { }
+
+    /// <summary>Runs, after the creation hook, each time the component may have come on: its object became active in the
+    /// hierarchy again, or it was enabled again. It may still be off (enabled on an inactive object).</summary>
+    internal virtual void OnSwitchedOn() { }
 
     /// <summary>Runs once, before the first frame or physics-step hook of this component.</summary>
     protected internal virtual void OnStart() { }

@@ -56,7 +56,11 @@ public sealed partial class Scene
                 continue;
             }
             if (!c.Created) TryCreate(c);
-            else QueueStartIfReady(c);
+            else
+            {
+                QueueStartIfReady(c);
+                c.OnSwitchedOn();
+            }
         }
     }
 
