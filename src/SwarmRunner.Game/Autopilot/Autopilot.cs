@@ -147,14 +147,20 @@ public sealed class Autopilot : IInput
             _hand.Release();
             return;
         }
-        if (_gui!.guiActiveState != UIState.MainMenu || _gameplay!.world is not { } level || Runner() is null)
+        if (_gameplay!.world is not { } level || Runner() is null)
+        {
+            _menuSince = -1;
+            return;
+        }
+        // The level is looked over while the menu still comes in, so the frame of the touch does no more than a
+        // player's touch would.
+        if (!Read(scene, level) || _gui!.guiActiveState != UIState.MainMenu)
         {
             _menuSince = -1;
             return;
         }
         if (_menuSince < 0) _menuSince = now;
         if (now - _menuSince < _settings.ReactionSeconds) return;
-        if (!Read(scene, level)) return;
         _menuSince = -1;
         _percent = -1;
         _speed = StartSpeed;
