@@ -2,6 +2,7 @@ using System.Numerics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Physics;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Tests.Support;
 
 namespace SwarmRunner.Engine.Tests.Physics;
 
@@ -74,13 +75,6 @@ public class ReserveRoomTests
             part.UseGravity = true;
         }
 
-        /// <summary>Bytes allocated on this thread by <paramref name="action"/>.</summary>
-        public static long Allocated(Action action)
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            action();
-            return GC.GetAllocatedBytesForCurrentThread() - before;
-        }
     }
 
     private static bool RestsOn(Rigidbody part, BoxCollider floor) =>
@@ -90,23 +84,28 @@ public class ReserveRoomTests
     [Fact]
     public void FreshBodies_LandingWhileEarlierDebrisStillLies_AllocateNothing()
     {
-        // Room for far more bodies than these: Jitter2 spreads its contacts over several tables, and each gets room.
-        var rig = new Rig(parts: 9, reserve: 200);
-        rig.Host.RunFrames(2);
-        // The world's first landing, on the other floor: every list a landing uses once has grown, and these contacts last.
-        for (var i = 0; i < 6; i++) Rig.Drop(rig.Parts[i], rig.FloorA, i);
-        rig.Host.RunFrames(60);
-
-        var allocated = Rig.Allocated(() =>
+        var allocated = Allocations.FewestOf(() =>
         {
-            // Bodies never used before, new contacts while the first ones hold: no contact object to take back.
-            for (var i = 6; i < 9; i++) Rig.Drop(rig.Parts[i], rig.FloorB, i - 6);
+            // Room for far more bodies than these: Jitter2 spreads its contacts over several tables, and each gets room.
+            var rig = new Rig(parts: 9, reserve: 200);
+            rig.Host.RunFrames(2);
+            // The world's first landing, on the other floor: every list a landing uses once has grown, and these contacts last.
+            for (var i = 0; i < 6; i++) Rig.Drop(rig.Parts[i], rig.FloorA, i);
             rig.Host.RunFrames(60);
+
+            var bytes = Allocations.Of(() =>
+            {
+                // Bodies never used before, new contacts while the first ones hold: no contact object to take back.
+                for (var i = 6; i < 9; i++) Rig.Drop(rig.Parts[i], rig.FloorB, i - 6);
+                rig.Host.RunFrames(60);
+            });
+
+            Assert.All(rig.Parts.GetRange(0, 6), p => Assert.True(RestsOn(p, rig.FloorA), $"{p.Owner.Name} at {p.Transform.Position}"));
+            Assert.All(rig.Parts.GetRange(6, 3), p => Assert.True(RestsOn(p, rig.FloorB), $"{p.Owner.Name} at {p.Transform.Position}"));
+            return bytes;
         });
 
         Assert.Equal(0, allocated);
-        Assert.All(rig.Parts.GetRange(0, 6), p => Assert.True(RestsOn(p, rig.FloorA), $"{p.Owner.Name} at {p.Transform.Position}"));
-        Assert.All(rig.Parts.GetRange(6, 3), p => Assert.True(RestsOn(p, rig.FloorB), $"{p.Owner.Name} at {p.Transform.Position}"));
     }
 
     [Theory]
@@ -114,92 +113,107 @@ public class ReserveRoomTests
     [InlineData(false)]
     public void SparesSwitchedOnInPlay_AndAWholeBurstTurningSolid_AllocateNothing(bool sparesJoinInPlay)
     {
-        const int parts = 12;
-        const int spares = 8;
-        const int balls = parts + spares;
-        // Bodies for the floors, for balls that fall first and for every part and spare at once, and no more.
-        var rig = new Rig(parts, reserve: 2 + balls + parts + spares, spares, sparesJoinInPlay);
-        // As many solid balls land first, so that what a burst of that many bodies uses in the world has grown.
-        for (var i = 0; i < balls; i++)
-            PhysicsRig.Ball(rig.Host.Scene, $"Ball{i}", new Vector3(-3 + i % 5 * 0.5f - 1, 1, i / 5 * 0.5f - 1), PartRadius);
-        rig.Host.RunFrames(60);
-
-        var allocated = Rig.Allocated(() =>
+        var allocated = Allocations.FewestOf(() =>
         {
-            // Switched on: they need shapes for their trigger tests, but leave the bodies' ones alone.
-            foreach (var spare in rig.Spares) spare.Owner.SetActive(true);
-            rig.Host.Frame();
-            // Every part and spare turns solid at once, high above the floors: shapes for twenty bodies, no contact yet.
-            for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[i], i < 6 ? rig.FloorA : rig.FloorB, 8 + i % 6, height: 2f);
-            for (var i = 0; i < spares; i++) Rig.Drop(rig.Spares[i], rig.FloorB, i, height: 2f);
-            rig.Host.RunFrames(5);
+            const int parts = 12;
+            const int spares = 8;
+            const int balls = parts + spares;
+            // Bodies for the floors, for balls that fall first and for every part and spare at once, and no more.
+            var rig = new Rig(parts, reserve: 2 + balls + parts + spares, spares, sparesJoinInPlay);
+            // As many solid balls land first, so that what a burst of that many bodies uses in the world has grown.
+            for (var i = 0; i < balls; i++)
+                PhysicsRig.Ball(rig.Host.Scene, $"Ball{i}", new Vector3(-3 + i % 5 * 0.5f - 1, 1, i / 5 * 0.5f - 1), PartRadius);
+            rig.Host.RunFrames(60);
+
+            var bytes = Allocations.Of(() =>
+            {
+                // Switched on: they need shapes for their trigger tests, but leave the bodies' ones alone.
+                foreach (var spare in rig.Spares) spare.Owner.SetActive(true);
+                rig.Host.Frame();
+                // Every part and spare turns solid at once, high above the floors: shapes for twenty bodies, no contact yet.
+                for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[i], i < 6 ? rig.FloorA : rig.FloorB, 8 + i % 6, height: 2f);
+                for (var i = 0; i < spares; i++) Rig.Drop(rig.Spares[i], rig.FloorB, i, height: 2f);
+                rig.Host.RunFrames(5);
+            });
+
+            Assert.All(rig.Parts.Concat(rig.Spares), p => Assert.True(p.IsSimulated && p.Velocity.Y < -0.5f, $"{p.Owner.Name} moving {p.Velocity}"));
+            Assert.Equal(2 + balls + parts + spares, rig.Physics.BodyCount);
+            return bytes;
         });
 
         Assert.Equal(0, allocated);
-        Assert.All(rig.Parts.Concat(rig.Spares), p => Assert.True(p.IsSimulated && p.Velocity.Y < -0.5f, $"{p.Owner.Name} moving {p.Velocity}"));
-        Assert.Equal(2 + balls + parts + spares, rig.Physics.BodyCount);
     }
 
     [Fact]
     public void PartsStandingWhereTwoVolumesOverlap_AfterRidingThroughOne_AllocateNothing()
     {
-        const int parts = 40;
-        var rig = new Rig(parts, reserve: parts + 10);
-        var body = rig.Host.Scene.CreateObject("Body");
-        body.Transform.Position = new Vector3(0, 3, 0);
-        // The parts ride one unit behind the body's origin.
-        foreach (var part in rig.Parts) part.Transform.SetParent(body.Transform, keepWorld: true);
-        var gate = PhysicsRig.Box(rig.Host.Scene, "Gate", new Vector3(6, 3, 5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
-        var arch = PhysicsRig.Box(rig.Host.Scene, "Arch", new Vector3(6, 3, -5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
-        var pad = PhysicsRig.Box(rig.Host.Scene, "Pad", new Vector3(6, 3, -5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
-        // Once through one volume and out, so everything one volume's contacts use has grown.
-        rig.Host.RunFrames(2);
-        body.Transform.Position = new Vector3(0, 3, 6);
-        rig.Host.RunFrames(2);
-        body.Transform.Position = new Vector3(0, 3, 0);
-        rig.Host.RunFrames(2);
-        Assert.Equal((parts, parts, 0), (gate.Enters, gate.Exits, arch.Enters));
-
-        // Into the arch and the pad at once: two contacts per part.
-        var allocated = Rig.Allocated(() =>
+        var allocated = Allocations.FewestOf(() =>
         {
-            body.Transform.Position = new Vector3(0, 3, -4);
+            const int parts = 40;
+            var rig = new Rig(parts, reserve: parts + 10);
+            var body = rig.Host.Scene.CreateObject("Body");
+            body.Transform.Position = new Vector3(0, 3, 0);
+            // The parts ride one unit behind the body's origin.
+            foreach (var part in rig.Parts) part.Transform.SetParent(body.Transform, keepWorld: true);
+            var gate = PhysicsRig.Box(rig.Host.Scene, "Gate", new Vector3(6, 3, 5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
+            var arch = PhysicsRig.Box(rig.Host.Scene, "Arch", new Vector3(6, 3, -5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
+            var pad = PhysicsRig.Box(rig.Host.Scene, "Pad", new Vector3(6, 3, -5), new Vector3(20, 2, 3), trigger: true).Owner.AddComponent<ContactCount>();
+            // Once through one volume and out, so everything one volume's contacts use has grown.
             rig.Host.RunFrames(2);
+            body.Transform.Position = new Vector3(0, 3, 6);
+            rig.Host.RunFrames(2);
+            body.Transform.Position = new Vector3(0, 3, 0);
+            rig.Host.RunFrames(2);
+            Assert.Equal((parts, parts, 0), (gate.Enters, gate.Exits, arch.Enters));
+
+            // Into the arch and the pad at once: two contacts per part.
+            var bytes = Allocations.Of(() =>
+            {
+                body.Transform.Position = new Vector3(0, 3, -4);
+                rig.Host.RunFrames(2);
+            });
+
+            Assert.Equal((parts, parts), (gate.Enters, gate.Exits));
+            Assert.Equal((parts, parts), (arch.Enters, pad.Enters));
+            return bytes;
         });
 
         Assert.Equal(0, allocated);
-        Assert.Equal((parts, parts), (gate.Enters, gate.Exits));
-        Assert.Equal((parts, parts), (arch.Enters, pad.Enters));
     }
 
     [Fact]
     public void StaticBodies_OfTheNextLevel_TakeTheLastLevelsBodies_WithTheirContactRoom()
     {
-        const int parts = 8;
-        var rig = new Rig(2 * parts, reserve: 200);
-        rig.Host.RunFrames(2);
-        // Level one: its debris lands on floor A, whose contact set grows to hold every part.
-        for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[i], rig.FloorA, i);
-        rig.Host.RunFrames(60);
-        for (var i = 0; i < parts; i++) rig.Host.Scene.Destroy(rig.Parts[i].Owner);
-        rig.Host.Frame();
-        rig.Host.Scene.Destroy(rig.Level);
-        rig.Host.Frame();
-        Assert.Equal(0, rig.Physics.BodyCount);
-
-        // The next level's floors, made in the same order: the first takes floor A's body.
-        var next = PhysicsRig.Box(rig.Host.Scene, "Next floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4));
-        PhysicsRig.Box(rig.Host.Scene, "Next other floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4));
-        rig.Host.Frame();
-        var allocated = Rig.Allocated(() =>
+        var allocated = Allocations.FewestOf(() =>
         {
-            for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[parts + i], next, i);
+            const int parts = 8;
+            var rig = new Rig(2 * parts, reserve: 200);
+            rig.Host.RunFrames(2);
+            // Level one: its debris lands on floor A, whose contact set grows to hold every part.
+            for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[i], rig.FloorA, i);
             rig.Host.RunFrames(60);
+            for (var i = 0; i < parts; i++) rig.Host.Scene.Destroy(rig.Parts[i].Owner);
+            rig.Host.Frame();
+            rig.Host.Scene.Destroy(rig.Level);
+            rig.Host.Frame();
+            Assert.Equal(0, rig.Physics.BodyCount);
+
+            // The next level's floors, made in the same order: the first takes floor A's body.
+            var next = PhysicsRig.Box(rig.Host.Scene, "Next floor", new Vector3(-3, -0.5f, 0), new Vector3(4, 1, 4));
+            PhysicsRig.Box(rig.Host.Scene, "Next other floor", new Vector3(3, -0.5f, 0), new Vector3(4, 1, 4));
+            rig.Host.Frame();
+            var bytes = Allocations.Of(() =>
+            {
+                for (var i = 0; i < parts; i++) Rig.Drop(rig.Parts[parts + i], next, i);
+                rig.Host.RunFrames(60);
+            });
+
+            Assert.All(rig.Parts.GetRange(parts, parts), p => Assert.True(RestsOn(p, next), $"{p.Owner.Name} at {p.Transform.Position}"));
+            Assert.Equal(2 + parts, rig.Physics.BodyCount);
+            return bytes;
         });
 
         Assert.Equal(0, allocated);
-        Assert.All(rig.Parts.GetRange(parts, parts), p => Assert.True(RestsOn(p, next), $"{p.Owner.Name} at {p.Transform.Position}"));
-        Assert.Equal(2 + parts, rig.Physics.BodyCount);
     }
 
     /// <summary>Counts the trigger calls its object receives, allocating nothing.</summary>

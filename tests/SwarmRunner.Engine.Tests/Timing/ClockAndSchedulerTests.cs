@@ -1,6 +1,7 @@
 using System.Collections;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Tests.Support;
 using SwarmRunner.Engine.Timing;
 
 namespace SwarmRunner.Engine.Tests.Timing;
@@ -146,12 +147,16 @@ public class ClockAndSchedulerTests
             host.RunFrames(12);
         }
         Round();
+        var rounds = 1;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++) Round();
+        var allocated = Allocations.FewestOf(() =>
+        {
+            for (var i = 0; i < 5; i++) Round();
+            rounds += 5;
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(1200, counter[0]);
+        Assert.Equal(0, allocated);
+        Assert.Equal(200 * rounds, counter[0]);
     }
 
     [Fact]

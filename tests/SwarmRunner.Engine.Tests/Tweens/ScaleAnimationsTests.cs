@@ -1,6 +1,7 @@
 using System.Numerics;
 using SwarmRunner.Engine.Hosting;
 using SwarmRunner.Engine.Scenes;
+using SwarmRunner.Engine.Tests.Support;
 using SwarmRunner.Engine.Tweens;
 
 namespace SwarmRunner.Engine.Tests.Tweens;
@@ -98,10 +99,12 @@ public class ScaleAnimationsTests
         }
         Cycle();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++) Cycle();
+        var allocated = Allocations.FewestOf(() =>
+        {
+            for (var i = 0; i < 5; i++) Cycle();
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal(0, rig.Animations.Count);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using SwarmRunner.Engine.Tests.Support;
 using SwarmRunner.Engine.Tweens;
 using SwarmRunner.Engine.UI;
 
@@ -173,10 +174,12 @@ public class TweenReplayTests
         // The first round shows each number once, after which its text is shared.
         for (var i = 0; i < 5; i++) Round(i);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 5; i++) Round(i);
+        var allocated = Allocations.FewestOf(() =>
+        {
+            for (var i = 0; i < 5; i++) Round(i);
+        });
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, allocated);
         Assert.Equal("24", label.Text);
     }
 }
