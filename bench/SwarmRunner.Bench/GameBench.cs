@@ -9,12 +9,17 @@ namespace SwarmRunner.Bench;
 /// size, then each of the five level templates at the normal size. Every frame of the run is timed (game logic, body, animation, tweens and physics steps: the scene's frame,
 /// the autopilot's decision outside it); bytes are counted over the run's steady part, from a second after the start
 /// to its end, with the share of those frames that allocate nothing (what allocates is set off by events: pickups,
-/// floats, losses, coins and footsteps).
+/// floats, losses, coins and footsteps). Each size plays level 1 twice in one game: first in a fresh world, whose
+/// tables (ours and Jitter2's) grow as the level's first bursts of contacts come, then once more, as a player who
+/// plays on meets it (tagged <c>run=again</c>).
 /// </summary>
 public sealed class GameBench : IBenchSuite
 {
     private const float MaxRunSeconds = 150f;
     private const int SettleFrames = 60;
+
+    // The saved record's key for the level reached.
+    private const string LevelKey = "level";
 
     public string Name => "game";
 
@@ -25,17 +30,25 @@ public sealed class GameBench : IBenchSuite
         // A first run compiles every path of a run (the bench runs without tiered compilation), so no size pays for it.
         using (var warm = new PilotedGame(SwarmSize.Normal)) PlayLevel(warm);
 
-        report.Columns("swarm", "parts", "frames", "median ms", "p95 ms", "max ms", "pilot ms", "B/frame", "0-B frames %", "end");
+        report.Columns("swarm", "run", "parts", "frames", "median ms", "p95 ms", "max ms", "pilot ms", "B/frame", "0-B frames %", "end");
         foreach (var size in Enum.GetValues<SwarmSize>())
         {
             using var game = new PilotedGame(size);
-            var run = PlayLevel(game);
             var name = SwarmSizeSetting.NameOf(size);
-            report.Row(name, run.Parts, run.Frames, run.Median, run.P95, run.Max, run.PilotMedian, run.BytesPerFrame, run.QuietShare * 100, run.End);
+            var run = PlayLevel(game);
+            report.Row(name, "first", run.Parts, run.Frames, run.Median, run.P95, run.Max, run.PilotMedian, run.BytesPerFrame, run.QuietShare * 100, run.End);
             report.Result("frame_ms", run.Median, "ms", ("swarm", name), ("parts", run.Parts));
             report.Result("frame_p95_ms", run.P95, "ms", ("swarm", name), ("parts", run.Parts));
             report.Result("bytes_per_frame", run.BytesPerFrame, "B", ("swarm", name), ("parts", run.Parts));
             report.Result("alloc_free_frames", run.QuietShare * 100, "%", ("swarm", name), ("parts", run.Parts));
+
+            BackToLevelOne(game);
+            var again = PlayLevel(game);
+            report.Row(name, "again", again.Parts, again.Frames, again.Median, again.P95, again.Max, again.PilotMedian, again.BytesPerFrame, again.QuietShare * 100, again.End);
+            report.Result("frame_ms", again.Median, "ms", ("swarm", name), ("parts", again.Parts), ("run", "again"));
+            report.Result("frame_p95_ms", again.P95, "ms", ("swarm", name), ("parts", again.Parts), ("run", "again"));
+            report.Result("bytes_per_frame", again.BytesPerFrame, "B", ("swarm", name), ("parts", again.Parts), ("run", "again"));
+            report.Result("alloc_free_frames", again.QuietShare * 100, "%", ("swarm", name), ("parts", again.Parts), ("run", "again"));
         }
         report.PrintTable();
 
@@ -51,6 +64,19 @@ public sealed class GameBench : IBenchSuite
         }
         report.PrintTable();
     }
+
+    // The autopilot answers the end screen; a won level's record is put back to level 1 before the next one is set up
+    // (the game reads it a moment after saving), and the run starts from the main menu as the first one did.
+    private static void BackToLevelOne(PilotedGame game)
+    {
+        game.RunUntil(() => game.Store.GetInt(LevelKey, 1) != 1 || MenuReady(game), 30f, "The end of the first run");
+        game.Store.SetInt(LevelKey, 1);
+        game.RunUntil(() => MenuReady(game), 30f, "The main menu after the first run");
+        if (game.Levels.currentLevel != 1) throw new InvalidOperationException($"Level {game.Levels.currentLevel} was set up, not level 1 again.");
+    }
+
+    private static bool MenuReady(PilotedGame game)
+        => game.Gameplay.state == SceneState.MainMenu && game.Gui.guiActiveState == UIState.MainMenu;
 
     private static RunFigures PlayLevel(PilotedGame game)
     {

@@ -17,7 +17,8 @@ public sealed partial class CharMovement
     // The model turns at most this far toward the steering direction, degrees.
     private const float MaxModelTurn = 20f;
 
-    private readonly List<RaycastHit> groundHits = new();
+    // Every runner is new with its level: room made ahead, so the first frames over stacked pieces of track grow nothing.
+    private readonly List<RaycastHit> groundHits = new(16);
 
     /// <summary>
     /// One step along the track: face along the track at once, fall where there is no track, run forward at least at
