@@ -23,7 +23,7 @@ public sealed class GameBench : IBenchSuite
 
     public string Name => "game";
 
-    public string Description => "ms per frame (median, p95) and bytes per frame of level 1 played by the autopilot, normal, dense and huge swarms; then levels 1 to 5 at normal";
+    public string Description => "ms per frame (median, p95) and bytes per frame of level 1 played by the autopilot, normal, dense and huge swarms, in a fresh game and once more in the same one; then levels 1 to 5 at normal";
 
     public void Run(BenchReport report)
     {
@@ -69,14 +69,11 @@ public sealed class GameBench : IBenchSuite
     // (the game reads it a moment after saving), and the run starts from the main menu as the first one did.
     private static void BackToLevelOne(PilotedGame game)
     {
-        game.RunUntil(() => game.Store.GetInt(LevelKey, 1) != 1 || MenuReady(game), 30f, "The end of the first run");
+        game.RunUntil(() => game.Store.GetInt(LevelKey, 1) != 1 || game.MenuReady, 30f, "The end of the first run");
         game.Store.SetInt(LevelKey, 1);
-        game.RunUntil(() => MenuReady(game), 30f, "The main menu after the first run");
+        game.RunUntil(() => game.MenuReady, 30f, "The main menu after the first run");
         if (game.Levels.currentLevel != 1) throw new InvalidOperationException($"Level {game.Levels.currentLevel} was set up, not level 1 again.");
     }
-
-    private static bool MenuReady(PilotedGame game)
-        => game.Gameplay.state == SceneState.MainMenu && game.Gui.guiActiveState == UIState.MainMenu;
 
     private static RunFigures PlayLevel(PilotedGame game)
     {

@@ -54,6 +54,9 @@ internal sealed class PilotedGame : IDisposable
     /// <summary>Keeps the pointer up while a run lasts.</summary>
     public bool LetGo { get; set; }
 
+    /// <summary>True once the main menu stands ready for a press, with the game waiting on it.</summary>
+    public bool MenuReady => MainScene.IsMenuReady(Host.Scene) && Gameplay.state == SceneState.MainMenu;
+
     /// <summary>Parts of the runner's body now, or 0 without a runner.</summary>
     public int Parts => Gameplay.collecter?.totalPartCount ?? 0;
 

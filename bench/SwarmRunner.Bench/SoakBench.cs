@@ -55,7 +55,7 @@ public sealed class SoakBench : IBenchSuite
         var wins = 0;
         var losses = 0;
         var times = new double[(int)(MaxRunSeconds / game.Host.FrameDelta)];
-        game.RunUntil(() => MenuReady(game), 10f, "The first main menu");
+        game.RunUntil(() => game.MenuReady, 10f, "The first main menu");
         for (var run = 1; game.Levels.currentLevel <= LastLevel; run++)
         {
             var level = game.Levels.currentLevel;
@@ -65,7 +65,7 @@ public sealed class SoakBench : IBenchSuite
             var won = game.Gameplay.state == SceneState.WinStage;
             if (won) wins++;
             else losses++;
-            game.RunUntil(() => MenuReady(game) && game.Levels.currentLevel != level || MenuReady(game) && !won, 30f, "The next level's main menu");
+            game.RunUntil(() => game.MenuReady && game.Levels.currentLevel != level || game.MenuReady && !won, 30f, "The next level's main menu");
             if (won != (game.Levels.currentLevel == level + 1))
                 throw new InvalidOperationException($"Run {run} on level {level} ended {(won ? "won" : "lost")} but the next level is {game.Levels.currentLevel}.");
 
@@ -125,9 +125,6 @@ public sealed class SoakBench : IBenchSuite
         run.Sort();
         return (frames, run[frames / 2], bytes);
     }
-
-    private static bool MenuReady(PilotedGame game)
-        => game.Gameplay.state == SceneState.MainMenu && game.Gui.guiActiveState == UIState.MainMenu;
 
     // A figure may exceed its value after the base level by a share of it plus a slack, in its unit.
     private sealed record Figure(string Name, string Unit, double Share, double Slack);
